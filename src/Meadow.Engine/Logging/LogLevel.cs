@@ -1,0 +1,8 @@
+namespace Meadow.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
