@@ -1,0 +1,10 @@
+namespace Meadow.Engine.Rendering;
+
+public enum RenderCommandKind
+{
+    Sprite,
+    Text,
+    FillRect,
+    PushClip,
+    PopClip,
+}

@@ -1,0 +1,35 @@
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+
+namespace Meadow.Engine.Scenes;
+
+/// <summary>
+/// Scenes by name. Loading one destroys every root that does not survive scene loads (their destroy callbacks run
+/// at once), then builds the new scene; its components start on the next frame.
+/// </summary>
+public sealed class SceneManager(World world)
+{
+    private readonly Dictionary<string, Action<World>> builders = [];
+
+    public string? ActiveScene { get; private set; }
+
+    public void Register(string name, Action<World> build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Requests the scene; inside a frame the load happens at the end of that frame.</summary>
+    public void LoadScene(string name) => world.RequestScene(name);
+
+    internal void Load(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+        {
+            Log.Error($"scene \"{name}\" is not registered");
+            return;
+        }
+
+        world.ClearScene();
+        ActiveScene = name;
+        World.Guard($"building scene \"{name}\"", () => build(world));
+    }
+}

@@ -1,0 +1,145 @@
+using Meadow.Engine.Logging;
+
+namespace Meadow.Engine.Store;
+
+/// <summary>
+/// The persistent key-value store: typed int, float and string values under string keys.
+/// Writes land in memory at once; <see cref="Save"/> commits every pending change in one transaction.
+/// A value keeps its type: reading it as another type gives the default. Use from one thread.
+/// </summary>
+public sealed class KeyValueStore : IDisposable
+{
+    private readonly StoreLock storeLock;
+    private readonly StoreDatabase database;
+    private readonly Dictionary<string, StoreValue> values;
+    private readonly Dictionary<string, StoreValue?> pending = new(StringComparer.Ordinal);
+    private bool clearPending;
+    private bool disposed;
+
+    private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path)
+    {
+        this.storeLock = storeLock;
+        this.database = database;
+        this.values = values;
+        DatabasePath = path;
+    }
+
+    public string DatabasePath { get; }
+
+    /// <summary>True while changes are waiting for the next <see cref="Save"/> (also after a failed one).</summary>
+    public bool HasPendingChanges => clearPending || pending.Count > 0;
+
+    /// <summary>Opens (or creates) "save.db" in <paramref name="directory"/>, which is created if missing.</summary>
+    /// <exception cref="StoreLockedException">Another running copy holds this folder's save.</exception>
+    public static KeyValueStore Open(string directory) => Open(directory, TimeProvider.System);
+
+    /// <param name="time">Names a damaged file moved aside.</param>
+    public static KeyValueStore Open(string directory, TimeProvider time)
+    {
+        Directory.CreateDirectory(directory);
+        var storeLock = StoreLock.Acquire(Path.Combine(directory, StoreLocation.LockFileName));
+        try
+        {
+            var path = Path.Combine(directory, StoreLocation.DatabaseFileName);
+            var (database, values) = StoreDatabase.OpenOrRecover(path, time);
+            return new KeyValueStore(storeLock, database, values, path);
+        }
+        catch
+        {
+            storeLock.Dispose();
+            throw;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoreValueKind.Int, out var value) ? value.Bits : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoreValueKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoreValueKind.String, out var value) ? value.Text! : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoreValue.FromFloat(value));
+
+    /// <remarks>Lone surrogates cannot be stored and read back as U+FFFD, at once and after a restart.</remarks>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoreValue.FromString(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key))
+            pending[key] = null;
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        values.Clear();
+        pending.Clear();
+        clearPending = true;
+    }
+
+    /// <summary>
+    /// Commits every pending change in one transaction. Never throws for a storage failure: it logs an error
+    /// and keeps the changes for the next call.
+    /// </summary>
+    public void Save()
+    {
+        ThrowIfDisposed();
+        if (!HasPendingChanges)
+            return;
+        try
+        {
+            database.Commit(clearPending, pending);
+            pending.Clear();
+            clearPending = false;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"saving {DatabasePath} failed; the changes are kept for the next save", ex);
+        }
+    }
+
+    /// <summary>Saves, then closes the database and releases the lock.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        Save();
+        disposed = true;
+        database.Dispose();
+        storeLock.Dispose();
+    }
+
+    private bool TryGet(string key, StoreValueKind kind, out StoreValue value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoreValue value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        pending[key] = value;
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+}

@@ -1,0 +1,180 @@
+using Meadow.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Meadow.Engine.Store;
+
+/// <summary>
+/// The SQLite side of the store: one connection, one prepared command per statement, one transaction per commit.
+/// </summary>
+internal sealed class StoreDatabase : IDisposable
+{
+    private const string Schema =
+        "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand clear;
+
+    private StoreDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = Prepare(
+            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "$key", "$type", "$value");
+        delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
+        clear = Prepare("DELETE FROM kv");
+    }
+
+    /// <summary>
+    /// Opens the file and reads every value. A damaged file is moved aside (with a warning) and a fresh one started.
+    /// </summary>
+    public static (StoreDatabase Database, Dictionary<string, StoreValue> Values) OpenOrRecover(string path, TimeProvider time)
+    {
+        try
+        {
+            return OpenChecked(path);
+        }
+        catch (SqliteException ex) when (IsDamage(ex) && File.Exists(path))
+        {
+            var movedTo = DamagedStoreFile.MoveAside(path, time.GetUtcNow());
+            Log.Warning($"save file {path} is damaged or not a database ({ex.Message}); moved it to {movedTo} and started fresh");
+            return OpenChecked(path);
+        }
+    }
+
+    /// <summary>Writes the changes in one transaction; on any failure nothing of it lands and the exception propagates.</summary>
+    public void Commit(bool clearAll, IReadOnlyDictionary<string, StoreValue?> changes)
+    {
+        using var transaction = connection.BeginTransaction();
+        if (clearAll)
+            Run(clear, transaction);
+        foreach (var (key, value) in changes)
+        {
+            if (value is { } present)
+                Write(key, present, transaction);
+            else
+                Remove(key, transaction);
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        clear.Dispose();
+        connection.Dispose();
+    }
+
+    private static (StoreDatabase, Dictionary<string, StoreValue>) OpenChecked(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            Configure(connection);
+            var database = new StoreDatabase(connection);
+            return (database, ReadAll(connection, path));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
+
+    private static void Configure(SqliteConnection connection)
+    {
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        var check = Execute(connection, "PRAGMA quick_check");
+        if (check is not "ok")
+            throw new SqliteException($"quick_check reported: {check}", SqliteErrorCodes.Corrupt);
+        Execute(connection, Schema);
+    }
+
+    private static Dictionary<string, StoreValue> ReadAll(SqliteConnection connection, string path)
+    {
+        var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, type, value FROM kv";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (ReadValue(reader) is { } value)
+                values[key] = value;
+            else
+                Log.Warning($"save file {path}: ignoring the unreadable value under key \"{key}\"");
+        }
+
+        return values;
+    }
+
+    private static StoreValue? ReadValue(SqliteDataReader reader)
+    {
+        var type = reader.GetInt64(1);
+        var storage = reader.GetFieldType(2);
+        return (StoreValueKind)type switch
+        {
+            StoreValueKind.Int when storage == typeof(long) && IsInt32(reader.GetInt64(2)) => StoreValue.FromInt((int)reader.GetInt64(2)),
+            StoreValueKind.Float when storage == typeof(long) && IsInt32(reader.GetInt64(2)) => StoreValue.FromFloatBits((int)reader.GetInt64(2)),
+            StoreValueKind.String when storage == typeof(string) => StoreValue.FromString(reader.GetString(2)),
+            _ => null,
+        };
+    }
+
+    private static bool IsInt32(long value) => value is >= int.MinValue and <= int.MaxValue;
+
+    private static object? Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    // Corrupt, not-a-database, and "no such table/column" (a file with someone else's schema) mean the file is unusable;
+    // anything else (permissions, I/O, a full disk) is not the file's fault and must not cost the player the save.
+    private static bool IsDamage(SqliteException ex) =>
+        ex.SqliteErrorCode is SqliteErrorCodes.Corrupt or SqliteErrorCodes.NotADatabase or SqliteErrorCodes.Error;
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private void Write(string key, StoreValue value, SqliteTransaction transaction)
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = (long)value.Kind;
+        upsert.Parameters[2].Value = value.Kind == StoreValueKind.String ? value.Text : (long)value.Bits;
+        Run(upsert, transaction);
+    }
+
+    private void Remove(string key, SqliteTransaction transaction)
+    {
+        delete.Parameters[0].Value = key;
+        Run(delete, transaction);
+    }
+
+    private static void Run(SqliteCommand command, SqliteTransaction transaction)
+    {
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,99 @@
+using Meadow.Engine.Core;
+
+namespace Meadow.Engine.Tweens;
+
+/// <summary>
+/// A running value animation on a node's channel. Each frame (step 5) it applies the eased progress of the frame
+/// time since it began. The last step applies the exact end value, then the completion action. With back-and-forth
+/// loops it runs there and back <see cref="Loops"/> times (-1: for ever). <see cref="Kill"/> stops it where it is,
+/// without the completion action.
+/// </summary>
+public sealed class Tween
+{
+    private readonly Action<float> apply;
+
+    internal Tween(Node target, string channel, double startTime, float duration, Action<float> apply)
+    {
+        Target = target;
+        Channel = channel;
+        StartTime = startTime;
+        Duration = duration;
+        this.apply = apply;
+    }
+
+    public Node Target { get; }
+
+    public string Channel { get; }
+
+    public float Duration { get; }
+
+    public Ease Ease { get; private set; } = Ease.InOutSine;
+
+    /// <summary>Number of there-and-back loops; 0 for a single run, -1 for ever.</summary>
+    public int Loops { get; private set; }
+
+    public bool IsAlive { get; private set; } = true;
+
+    internal double StartTime { get; }
+
+    internal Action? Completed { get; private set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Plays there and back <paramref name="loops"/> times (-1: for ever).</summary>
+    public Tween SetLoops(int loops)
+    {
+        Loops = loops;
+        return this;
+    }
+
+    public Tween OnComplete(Action action)
+    {
+        Completed = action;
+        return this;
+    }
+
+    public void Kill() => IsAlive = false;
+
+    /// <summary>Applies the value for a frame time. Returns true when the tween has finished.</summary>
+    internal bool Step(double now)
+    {
+        var progress = Duration <= 0 ? double.PositiveInfinity : (now - StartTime) / Duration;
+        if (Loops == 0)
+            return StepOnce(progress);
+        return StepLooped(progress);
+    }
+
+    private bool StepOnce(double progress)
+    {
+        if (progress >= 1)
+        {
+            apply(1);
+            return true;
+        }
+
+        apply(EaseFunctions.Apply(Ease, (float)Math.Max(0, progress)));
+        return false;
+    }
+
+    private bool StepLooped(double progress)
+    {
+        var legs = Loops < 0 ? double.PositiveInfinity : Loops * 2.0;
+        if (progress >= legs)
+        {
+            apply(0);
+            return true;
+        }
+
+        var leg = Math.Floor(Math.Max(0, progress));
+        var within = (float)(progress - leg);
+        var forward = ((long)leg % 2) == 0;
+        var eased = EaseFunctions.Apply(Ease, within);
+        apply(forward ? eased : 1 - eased);
+        return false;
+    }
+}
