@@ -1,0 +1,84 @@
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+
+namespace Meadow.Engine.Resources;
+
+/// <summary>
+/// The loaded art, sounds and texts, reached by name. <see cref="BeginLoad"/> builds everything on worker threads
+/// and publishes each result on the main loop (through <see cref="World.Post"/>), so readers never see a half-made
+/// resource. A load that fails is logged and counted as done, leaving that resource missing.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, SpriteAtlas> atlases = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, byte[]> sounds = new(StringComparer.Ordinal);
+    private IContentSource? source;
+    private int pending;
+    private int total;
+
+    /// <summary>Raised on the main loop when sounds have arrived (the audio backend loads them).</summary>
+    public event Action<IReadOnlyDictionary<string, byte[]>>? SoundsLoaded;
+
+    public bool IsReady => total > 0 && pending == 0;
+
+    /// <summary>Share of the loads finished, 0 to 1.</summary>
+    public float Progress => total == 0 ? 0 : (total - pending) / (float)total;
+
+    public IReadOnlyDictionary<string, byte[]> Sounds => sounds;
+
+    public void BeginLoad(World world, IContentSource content)
+    {
+        if (source is not null)
+            return;
+        source = content;
+        var loads = new List<Action>();
+        foreach (var name in content.AtlasNames)
+            loads.Add(() => Publish(world, content.LoadAtlas(name), AddAtlas));
+        loads.Add(() => Publish(world, content.LoadSounds(), AddSounds));
+        total = loads.Count;
+        pending = loads.Count;
+        foreach (var load in loads)
+            Task.Run(() => Run(world, load));
+    }
+
+    /// <summary>Adds an atlas directly (tests, or a host that built it itself).</summary>
+    public void AddAtlas(SpriteAtlas atlas) => atlases[atlas.Name] = atlas;
+
+    public SpriteAtlas? Atlas(string name) => atlases.GetValueOrDefault(name);
+
+    /// <summary>A text resource from the content source; null (with an error line) when it is missing.</summary>
+    public string? Text(string path)
+    {
+        var text = source?.LoadText(path);
+        if (text is null)
+            Log.Error($"resource \"{path}\" not found");
+        return text;
+    }
+
+    private void AddSounds(IReadOnlyDictionary<string, byte[]> loaded)
+    {
+        foreach (var (name, wav) in loaded)
+            sounds[name] = wav;
+        SoundsLoaded?.Invoke(loaded);
+    }
+
+    private void Run(World world, Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("loading content failed", exception);
+            world.Post(() => pending--);
+        }
+    }
+
+    private void Publish<T>(World world, T result, Action<T> add) =>
+        world.Post(() =>
+        {
+            add(result);
+            pending--;
+        });
+}
