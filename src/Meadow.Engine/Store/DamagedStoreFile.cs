@@ -15,7 +15,8 @@ internal static class DamagedStoreFile
         SqliteConnection.ClearAllPools();
         var target = FreeName(path + ".damaged-" + now.UtcDateTime.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
         File.Move(path, target);
-        // A stale WAL left beside a fresh database would be replayed into it.
+        // SQLite usually removes these when the failed connection closes;
+        // one left beside the fresh file would be replayed into it.
         foreach (var suffix in Companions)
         {
             if (File.Exists(path + suffix))

@@ -95,7 +95,8 @@ internal sealed class StoreDatabase : IDisposable
 
     private static void Configure(SqliteConnection connection)
     {
-        Execute(connection, "PRAGMA journal_mode = WAL");
+        if (Execute(connection, "PRAGMA journal_mode = WAL") is not "wal")
+            Log.Warning($"save file {connection.DataSource}: this file system does not support write-ahead logging");
         Execute(connection, "PRAGMA synchronous = NORMAL");
         var check = Execute(connection, "PRAGMA quick_check");
         if (check is not "ok")
@@ -111,28 +112,23 @@ internal sealed class StoreDatabase : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            if (ReadValue(reader) is { } value)
+            if (reader.GetValue(0) is string key && ReadValue(reader) is { } value)
                 values[key] = value;
             else
-                Log.Warning($"save file {path}: ignoring the unreadable value under key \"{key}\"");
+                Log.Warning($"save file {path}: ignoring the unreadable value under key \"{reader.GetValue(0)}\"");
         }
 
         return values;
     }
 
-    private static StoreValue? ReadValue(SqliteDataReader reader)
+    // Rows another writer left in a shape this store never writes are skipped, not trusted.
+    private static StoreValue? ReadValue(SqliteDataReader reader) => (reader.GetValue(1), reader.GetValue(2)) switch
     {
-        var type = reader.GetInt64(1);
-        var storage = reader.GetFieldType(2);
-        return (StoreValueKind)type switch
-        {
-            StoreValueKind.Int when storage == typeof(long) && IsInt32(reader.GetInt64(2)) => StoreValue.FromInt((int)reader.GetInt64(2)),
-            StoreValueKind.Float when storage == typeof(long) && IsInt32(reader.GetInt64(2)) => StoreValue.FromFloatBits((int)reader.GetInt64(2)),
-            StoreValueKind.String when storage == typeof(string) => StoreValue.FromString(reader.GetString(2)),
-            _ => null,
-        };
-    }
+        ((long)StoreValueKind.Int, long number) when IsInt32(number) => StoreValue.FromInt((int)number),
+        ((long)StoreValueKind.Float, long bits) when IsInt32(bits) => StoreValue.FromFloatBits((int)bits),
+        ((long)StoreValueKind.String, string text) => StoreValue.FromString(text),
+        _ => null,
+    };
 
     private static bool IsInt32(long value) => value is >= int.MinValue and <= int.MaxValue;
 
