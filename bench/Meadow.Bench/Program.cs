@@ -1,0 +1,23 @@
+using Meadow.Bench;
+using Meadow.Bench.Framework;
+
+// ./bench.sh [MODE]: "all" (the default) runs every row; a group name runs that group's rows.
+var rows = BenchCatalog.Rows();
+var modes = rows.Select(r => r.Group).Distinct().Prepend("all").ToList();
+var mode = args.Length > 0 ? args[0] : "all";
+if (!modes.Contains(mode))
+{
+    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}]");
+    return 2;
+}
+
+Console.WriteLine($"files are written under {Path.GetTempPath()}");
+var results = new List<RowResult>();
+foreach (var row in rows.Where(r => mode == "all" || r.Group == mode))
+{
+    Console.Error.WriteLine($"running: {row.Name}");
+    results.Add(RowResult.Run(row));
+}
+
+Console.Write(ResultTable.Format(results));
+return 0;

@@ -1,0 +1,8 @@
+namespace Meadow.Bench.Store;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    Text,
+}
