@@ -1,0 +1,8 @@
+namespace Meadow.Content.Audio;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
