@@ -7,14 +7,13 @@ namespace Meadow.Content.Art;
 /// <summary>A labelled grid of every sprite over a checker, so transparency and edges can be judged by eye.</summary>
 internal static class ContactSheet
 {
-    private const int Columns = 24;
     private const int LabelHeight = 14;
 
-    public static void Save(SpriteAtlas atlas, string path, int tile)
+    public static void Save(SpriteAtlas atlas, string path, int tile, int columns)
     {
         var sprites = atlas.Sprites.ToList();
-        var rows = (sprites.Count + Columns - 1) / Columns;
-        var info = new SKImageInfo(Columns * tile, rows * (tile + LabelHeight), SKColorType.Rgba8888, SKAlphaType.Premul);
+        var rows = (sprites.Count + columns - 1) / columns;
+        var info = new SKImageInfo(columns * tile, rows * (tile + LabelHeight), SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xE4, 0xF2, 0xD8));
@@ -22,7 +21,7 @@ internal static class ContactSheet
         using var font = new SKFont(SKTypeface.Default, 9);
         using var text = Ink.Fill(Palette.Text);
         for (var i = 0; i < sprites.Count; i++)
-            DrawTile(canvas, source, sprites[i], (i % Columns) * tile, (i / Columns) * (tile + LabelHeight), tile, font, text);
+            DrawTile(canvas, source, sprites[i], (i % columns) * tile, (i / columns) * (tile + LabelHeight), tile, font, text);
         using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         png.SaveTo(file);

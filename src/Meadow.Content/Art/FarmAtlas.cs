@@ -33,7 +33,8 @@ public static class FarmAtlas
     }
 
     /// <summary>Writes a labelled contact sheet of every sprite of the atlas as a PNG, for looking at the art.</summary>
-    public static void SavePreview(SpriteAtlas atlas, string path, int tile = 96) => ContactSheet.Save(atlas, path, tile);
+    public static void SavePreview(SpriteAtlas atlas, string path, int tile = 96, int columns = 24) =>
+        ContactSheet.Save(atlas, path, tile, columns);
 
     internal static IReadOnlyList<ArtCell> Cells() =>
     [

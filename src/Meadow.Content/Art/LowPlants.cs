@@ -71,13 +71,13 @@ internal static class LowPlants
             case ProduceShape.Tuber: PotatoTop(c, p); break;
             default: OnionTops(c, p); break;
         }
-        float[] xs = [0, -26, 26, -13, 13];
+        float[] xs = [0, -24, 24, -40, 40];
         for (var i = 0; i < tubers; i++)
         {
             c.Save();
-            c.ClipRect(new SKRect(-80, -120, 80, 5));
-            var size = (k.Shape == ProduceShape.Tuber ? 30 : 40) * (0.8f + 0.2f * g.Progress);
-            c.Translate(xs[i], k.Shape switch { ProduceShape.Taproot => size * 0.4f, ProduceShape.Tuber => -2, _ => -size * 0.22f });
+            c.ClipRect(new SKRect(-80, -120, 80, k.Shape == ProduceShape.Tuber ? 8 : 5));
+            var size = (k.Shape == ProduceShape.Tuber ? 38 : 40) * (0.8f + 0.2f * g.Progress);
+            c.Translate(xs[i], k.Shape switch { ProduceShape.Taproot => size * 0.08f, ProduceShape.Tuber => -4, _ => -size * 0.22f });
             if (k.Shape == ProduceShape.Tuber)
                 VegetableShapes.Potato(c, k, size);
             else if (k.Shape == ProduceShape.Taproot)
@@ -291,7 +291,7 @@ internal static class LowPlants
                 PlantArt.Blossom(c, k.Blossom, x, y, 9);
         var fruits = g.Level switch { < 5 => 0, <= 7 => 1, <= 9 => 2, _ => 3 };
         (float X, float Y)[] places = [(2, -4), (-30, -12), (32, -14)];
-        var size = (k.Shape == ProduceShape.Striped ? 48 : 44) * (0.66f + 0.34f * g.Progress);
+        var size = (k.Shape == ProduceShape.Striped ? 54 : 56) * (0.66f + 0.34f * g.Progress);
         for (var i = fruits - 1; i >= 0; i--)
         {
             var s = i == 0 ? size : size * 0.72f;

@@ -35,7 +35,7 @@ internal static class TallPlants
             {
                 var y = -h * (0.15f + i * 0.13f);
                 var side = (i + s) % 2 == 0 ? -1 : 1;
-                BladeLeaf(c, k.Foliage.Shade(i % 2 * 0.08f), new SKPoint(x, y), new SKPoint(x + side * 50, y - 18 + i * 4), 8);
+                BladeLeaf(c, k.Foliage.Shade(i % 2 * 0.08f), new SKPoint(x, y), new SKPoint(x + side * (58 - i * 3), y - 10 + i * 4), 11);
             }
             Ink.Slab(c, stalk, k.Foliage.Shade(-0.08f), 2.2f);
             stalk.Dispose();
@@ -48,7 +48,7 @@ internal static class TallPlants
                 c.Save();
                 c.Translate(x + side * 12, -h * (0.42f + i * 0.16f));
                 c.RotateDegrees(side * 24);
-                ProduceArt.Fruit(c, k, 50 * (0.8f + 0.2f * g.Progress), g.Ripeness);
+                ProduceArt.Fruit(c, k, 58 * (0.8f + 0.2f * g.Progress), g.Ripeness);
                 c.Restore();
             }
         }
@@ -279,7 +279,7 @@ internal static class TallPlants
             [(-38, barY - 10, 15), (36, barY - 12, 15), (-8, barY - 18, 16), (14, barY - 4, 13), (-24, barY + 6, 12), (50, barY + 4, 12), (-52, barY - 2, 12), (2, barY * 0.55f, 12), (-10, barY * 0.35f, 11)];
         var count = g.Young ? 4 : Math.Min(leaves.Length, 4 + g.Level / 2);
         foreach (var (x, y, r) in leaves.Take(count))
-            GrapeLeaf(c, k.Foliage, x, y, r);
+            GrapeLeaf(c, k.Foliage, x, y, r * 1.3f);
         if (g.Flowering && g.Level == 4)
             foreach (var x in new[] { -30f, 24f })
                 PlantArt.Foliage(c, k.Blossom, [(x, barY + 14, 5), (x + 5, barY + 20, 4), (x - 4, barY + 20, 4)], 1.2f);
@@ -289,7 +289,7 @@ internal static class TallPlants
         {
             c.Save();
             c.Translate(places[i].X, places[i].Y);
-            ProduceArt.Fruit(c, k, 44 * (0.8f + 0.2f * g.Progress), g.Ripeness);
+            ProduceArt.Fruit(c, k, 52 * (0.8f + 0.2f * g.Progress), g.Ripeness);
             c.Restore();
         }
     }

@@ -40,12 +40,12 @@ internal static class TreeArt
 
     private static Crown CrownOf(ProduceShape shape) => shape switch
     {
-        ProduceShape.Lemon => new Crown(0.64f, 30, 0.85f, 1.3f),
-        ProduceShape.Pair => new Crown(0.68f, 30, 1.12f, 0.85f),
-        ProduceShape.Mango => new Crown(0.68f, 32, 1.1f, 0.95f),
-        ProduceShape.Pod => new Crown(0.76f, 26, 0.9f, 0.8f),
-        ProduceShape.Globe => new Crown(0.66f, 31, 0.95f, 1.1f),
-        _ => new Crown(0.66f, 31, 1f, 1f),
+        ProduceShape.Lemon => new Crown(0.62f, 34, 0.95f, 1.35f),
+        ProduceShape.Pair => new Crown(0.64f, 35, 1.2f, 0.95f),
+        ProduceShape.Mango => new Crown(0.64f, 37, 1.15f, 1f),
+        ProduceShape.Pod => new Crown(0.74f, 30, 0.95f, 0.85f),
+        ProduceShape.Globe => new Crown(0.63f, 36, 1.05f, 1.15f),
+        _ => new Crown(0.63f, 36, 1.1f, 1.05f),
     };
 
     private static (float X, float Y, float R)[] CrownBlobs(Crown crown, float y, float shrink)
@@ -74,10 +74,10 @@ internal static class TreeArt
 
     private static float FruitSize(ProduceShape shape) => shape switch
     {
-        ProduceShape.Pair => 28,
-        ProduceShape.Mango => 28,
-        ProduceShape.Lemon => 30,
-        _ => 27,
+        ProduceShape.Pair => 32,
+        ProduceShape.Mango => 32,
+        ProduceShape.Lemon => 32,
+        _ => 30,
     };
 
     private static void Trunk(SKCanvas c, float top, bool tall)
