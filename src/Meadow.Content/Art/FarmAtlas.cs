@@ -39,6 +39,7 @@ public static class FarmAtlas
     internal static IReadOnlyList<ArtCell> Cells() =>
     [
         .. CropArt.Cells(),
+        .. GoodsArt.Cells(),
     ];
 
     private static void PaintCell(ArtCell cell, SpriteRect rect, IntPtr origin, int rowBytes)
