@@ -40,6 +40,7 @@ public static class FarmAtlas
     [
         .. CropArt.Cells(),
         .. GoodsArt.Cells(),
+        .. BuildingArt.Cells(),
     ];
 
     private static void PaintCell(ArtCell cell, SpriteRect rect, IntPtr origin, int rowBytes)
