@@ -44,8 +44,6 @@ internal sealed class FarmScore
 
     public IReadOnlyList<ScoreNote> Melody { get; }
 
-    public int TotalBeats => Bars.Count * BeatsPerBar;
-
     private static IEnumerable<ScoreNote> Shift(IEnumerable<ScoreNote> notes, int bars) =>
         notes.Select(n => n with { Beat = n.Beat + (bars * BeatsPerBar) });
 
