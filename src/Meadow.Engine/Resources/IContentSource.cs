@@ -12,7 +12,7 @@ public interface IContentSource
     SpriteAtlas LoadAtlas(string name);
 
     /// <summary>Every named sound and music track as WAV bytes.</summary>
-    IReadOnlyDictionary<string, byte[]> LoadSounds();
+    IReadOnlyDictionary<string, ReadOnlyMemory<byte>> LoadSounds();
 
     /// <summary>A text resource by path ("Config/LocalizeXML"); null when there is none.</summary>
     string? LoadText(string path);

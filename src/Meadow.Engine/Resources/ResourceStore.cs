@@ -11,20 +11,20 @@ namespace Meadow.Engine.Resources;
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, SpriteAtlas> atlases = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, byte[]> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ReadOnlyMemory<byte>> sounds = new(StringComparer.Ordinal);
     private IContentSource? source;
     private int pending;
     private int total;
 
     /// <summary>Raised on the main loop when sounds have arrived (the audio backend loads them).</summary>
-    public event Action<IReadOnlyDictionary<string, byte[]>>? SoundsLoaded;
+    public event Action<IReadOnlyDictionary<string, ReadOnlyMemory<byte>>>? SoundsLoaded;
 
     public bool IsReady => total > 0 && pending == 0;
 
     /// <summary>Share of the loads finished, 0 to 1.</summary>
     public float Progress => total == 0 ? 0 : (total - pending) / (float)total;
 
-    public IReadOnlyDictionary<string, byte[]> Sounds => sounds;
+    public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> Sounds => sounds;
 
     public void BeginLoad(World world, IContentSource content)
     {
@@ -55,7 +55,7 @@ public sealed class ResourceStore
         return text;
     }
 
-    private void AddSounds(IReadOnlyDictionary<string, byte[]> loaded)
+    private void AddSounds(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> loaded)
     {
         foreach (var (name, wav) in loaded)
             sounds[name] = wav;

@@ -1,0 +1,44 @@
+using Meadow.Content.Art;
+using Meadow.Content.Audio;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Resources;
+
+namespace Meadow.Content;
+
+/// <summary>
+/// The shipped content: the procedural "Farm" atlas, the synthesised sounds and the text resources beside the
+/// executable. The atlas is drawn once per process and shared: it is immutable.
+/// </summary>
+public sealed class ContentPack : IContentSource
+{
+    private static readonly Lazy<SpriteAtlas> Farm = new(FarmAtlas.Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public IReadOnlyList<string> AtlasNames { get; } = [FarmAtlas.Name];
+
+    /// <summary>The folder holding "Config/..." text resources; by default beside the executable.</summary>
+    public string ResourceFolder { get; init; } = AppContext.BaseDirectory;
+
+    public SpriteAtlas LoadAtlas(string name)
+    {
+        if (name != FarmAtlas.Name)
+            throw new ArgumentException($"unknown atlas \"{name}\"", nameof(name));
+        return Farm.Value;
+    }
+
+    public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> LoadSounds() =>
+        SoundLibrary.Names.ToDictionary(name => name, SoundLibrary.Get);
+
+    /// <summary>Reads "Config/LocalizeXML" from Config/LocalizeXML.xml; names may not leave the resource folder.</summary>
+    public string? LoadText(string path)
+    {
+        var full = Path.GetFullPath(Path.Combine(ResourceFolder, path + ".xml"));
+        var root = Path.GetFullPath(ResourceFolder);
+        if (!full.StartsWith(root, StringComparison.Ordinal) || path.Contains("..", StringComparison.Ordinal))
+        {
+            Log.Error($"resource path \"{path}\" rejected");
+            return null;
+        }
+
+        return File.Exists(full) ? File.ReadAllText(full) : null;
+    }
+}
