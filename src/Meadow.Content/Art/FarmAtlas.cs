@@ -41,6 +41,12 @@ public static class FarmAtlas
         .. CropArt.Cells(),
         .. GoodsArt.Cells(),
         .. BuildingArt.Cells(),
+        .. IconArt.Cells(),
+        .. HeadArt.Cells(),
+        .. LandArt.Cells(),
+        .. WheelArt.Cells(),
+        .. HudArt.Cells(),
+        .. FxArt.Cells(),
     ];
 
     private static void PaintCell(ArtCell cell, SpriteRect rect, IntPtr origin, int rowBytes)
