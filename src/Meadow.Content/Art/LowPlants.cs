@@ -350,8 +350,8 @@ internal static class LowPlants
         for (var i = 0; i < leaves; i++)
         {
             var t = i / (leaves - 1f) - 0.5f;
-            var tip = Ink.Polar(0, -4, p.Height * (0.62f - MathF.Abs(t) * 0.3f), t * 150f);
-            using var leaf = Ink.Leaf(new SKPoint(t * 8, -4), tip, 5.5f);
+            var tip = Ink.Polar(0, -4, p.Height * (0.7f - MathF.Abs(t) * 0.3f), t * 150f);
+            using var leaf = Ink.Leaf(new SKPoint(t * 8, -4), tip, 7f);
             Ink.Slab(c, leaf, k.Foliage.Shade(i % 2 * 0.1f), 2f);
         }
         if (g.Young)
