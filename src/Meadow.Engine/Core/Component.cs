@@ -3,11 +3,22 @@ using Meadow.Engine.Scheduling;
 namespace Meadow.Engine.Core;
 
 /// <summary>
-/// Behaviour attached to a <see cref="Node"/>. Lifecycle: <see cref="Awake"/> when added; <see cref="OnEnable"/>
-/// each time it becomes active (node active in hierarchy and <see cref="Enabled"/>); <see cref="Start"/> once, on
-/// the first frame after its creation at which it is active, before its first update; <see cref="IUpdatable.Update"/>
-/// each frame while active; <see cref="OnDisable"/> when it stops being active; <see cref="OnDestroy"/> when its
-/// node (or it) is destroyed at the end of a frame. Exceptions thrown by any of these are logged by the world.
+/// Behaviour attached to a <see cref="Node"/>. Lifecycle:
+/// <list type="bullet">
+/// <item><see cref="Awake"/> at once when added (also to an inactive node).</item>
+/// <item><see cref="OnEnable"/> each time it becomes active and enabled (its node active in the hierarchy and
+/// <see cref="Enabled"/>); at once when added that way.</item>
+/// <item><see cref="Start"/> once, in step 1 of the first frame that begins after it first became active and
+/// enabled, so never in the frame it was made in: everything made in one frame exists before any of it starts, and
+/// a component made or activated during a Start or an Update starts the next frame. Start precedes its first
+/// update.</item>
+/// <item><see cref="IUpdatable.Update"/> each frame (step 3) once started, while active and enabled, in creation
+/// order.</item>
+/// <item><see cref="OnDisable"/> when it stops being active and enabled, and before <see cref="OnDestroy"/>.</item>
+/// <item><see cref="OnDestroy"/> at the end of the frame its node (or it) was destroyed in; for a node, children
+/// before parents.</item>
+/// </list>
+/// Exceptions thrown by any of these are logged by the world and the frame goes on.
 /// </summary>
 public abstract class Component
 {
@@ -22,13 +33,19 @@ public abstract class Component
     /// <summary>True once <see cref="Start"/> has run (or been attempted).</summary>
     public bool Started { get; internal set; }
 
-    internal long CreatedFrame { get; set; }
+    /// <summary>The first frame in which the queued Start may run.</summary>
+    internal long StartFrame { get; set; }
 
+    /// <summary>Waiting in the world's start queue.</summary>
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Creation order, world-wide.</summary>
     internal long Order { get; set; }
 
     /// <summary>Whether OnEnable has been delivered and OnDisable has not since.</summary>
     internal bool EnabledDelivered { get; set; }
 
+    /// <summary>May be set before the component is added; then it is added disabled (Awake runs, OnEnable does not).</summary>
     public bool Enabled
     {
         get => enabled;
@@ -37,7 +54,8 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
-            World.RefreshEnabled(this);
+            if (Node is not null)
+                World.RefreshEnabled(this);
         }
     }
 
@@ -79,5 +97,6 @@ public abstract class Component
     /// <summary>Stops every routine owned by this component's node.</summary>
     public void StopAllRoutines() => World.Scheduler.StopOwnedBy(Node);
 
+    /// <summary>Destroys <paramref name="node"/> at the end of the frame (see <see cref="World.Destroy(Node)"/>).</summary>
     public static void Destroy(Node node) => node.World.Destroy(node);
 }

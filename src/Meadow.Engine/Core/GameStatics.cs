@@ -18,11 +18,12 @@ public static class GameStatics
         }
     }
 
+    /// <summary>Runs every registered reset once, in registration order; a failing one is logged and the rest still run.</summary>
     public static void ResetAll()
     {
         Action[] resets;
         lock (Resets) resets = [.. Resets];
         foreach (var reset in resets)
-            reset();
+            World.Guard("a static reset", reset);
     }
 }

@@ -148,18 +148,15 @@ public sealed class Node
         return found;
     }
 
-    /// <summary>Follows child names along a "A/B/C" path (inactive children included; first match wins).</summary>
+    /// <summary>
+    /// Follows child names along an "A/B/C" path below this node, inactive children included; empty segments are
+    /// skipped and an empty path is this node. Names need not be unique: same-named siblings are tried in sibling
+    /// order and the first along which the whole path resolves wins.
+    /// </summary>
     public Node? Find(string path)
     {
-        var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
-        {
-            node = node.FindChild(part);
-            if (node is null)
-                return null;
-        }
-
-        return node;
+        var rest = path.AsSpan().TrimStart('/');
+        return rest.IsEmpty ? this : FindAmong(children, rest);
     }
 
     public Node? FindChild(string name)
@@ -179,10 +176,15 @@ public sealed class Node
 
     public int GetSiblingIndex() => Parent is null ? World.RootIndex(this) : Parent.children.IndexOf(this);
 
+    /// <summary>Moves the node to <paramref name="index"/> among its siblings (the roots, for a root), clamped.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
+        {
+            World.MoveRoot(this, index);
             return;
+        }
+
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
@@ -291,6 +293,27 @@ public sealed class Node
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     public override string ToString() => Path;
+
+    /// <summary>Resolves a non-empty path whose first segment names one of <paramref name="candidates"/>.</summary>
+    internal static Node? FindAmong(List<Node> candidates, ReadOnlySpan<char> path)
+    {
+        path = path.TrimStart('/');
+        if (path.IsEmpty)
+            return null;
+        var slash = path.IndexOf('/');
+        var name = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? [] : path[(slash + 1)..].TrimStart('/');
+        foreach (var candidate in candidates)
+        {
+            if (candidate.IsDestroyed || !name.SequenceEqual(candidate.Name))
+                continue;
+            var found = rest.IsEmpty ? candidate : FindAmong(candidate.children, rest);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

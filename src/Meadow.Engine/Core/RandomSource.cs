@@ -10,7 +10,7 @@ public static class RandomSource
     public static void Seed(int seed) => random = new Random(seed);
 
     /// <summary>A uniform integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static int Range(int min, int max) => max < min ? min : random.Next(min, max + 1);
+    public static int Range(int min, int max) => max < min ? min : (int)random.NextInt64(min, (long)max + 1);
 
     /// <summary>A uniform float from <paramref name="min"/> (included) to <paramref name="max"/>.</summary>
     public static float Range(float min, float max) => min + ((float)random.NextDouble() * (max - min));

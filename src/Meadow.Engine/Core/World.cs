@@ -9,7 +9,7 @@ namespace Meadow.Engine.Core;
 
 /// <summary>
 /// Owns the node tree and runs frames. Frame order: 1) starts of new components; 2) input; 3) updates;
-/// 4) posted actions, routines and delayed calls due this frame; 5) tweens; 6) trigger contacts; 7) deferred
+/// 4) posted actions, then routines and delayed calls due this frame; 5) tweens; 6) trigger contacts; 7) deferred
 /// destroys, then a requested scene load. Drawing is the host's, after <see cref="Frame"/>.
 /// Every callback into game code is guarded: an exception is logged with its stack and the frame goes on.
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class World
     /// <summary>The logical screen is never narrower than this.</summary>
     public const float MinLogicalWidth = 1080f;
 
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
     private readonly List<Node> roots = [];
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> updatables = [];
@@ -29,14 +31,14 @@ public sealed class World
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<Action> inputSteps = [];
     private readonly List<Action> contactSteps = [];
-    private double lastElapsed;
+    private readonly double startElapsed;
     private long componentOrder;
     private string? requestedScene;
 
     public World(IClock clock)
     {
         Clock = clock;
-        lastElapsed = clock.Elapsed;
+        startElapsed = clock.Elapsed;
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
         Scenes = new SceneManager(this);
@@ -44,8 +46,15 @@ public sealed class World
         Camera = new Camera(this);
     }
 
-    /// <summary>The running world; set by the host. Game code that creates nodes uses it.</summary>
-    public static World? Current { get; set; }
+    /// <summary>
+    /// The running world, which game code that creates nodes without naming a world uses. Set by the host; a frame
+    /// sets it to its world. It flows with the execution context, so parallel tests each see their own.
+    /// </summary>
+    public static World? Current
+    {
+        get => CurrentWorld.Value;
+        set => CurrentWorld.Value = value;
+    }
 
     public IClock Clock { get; }
 
@@ -59,12 +68,16 @@ public sealed class World
 
     public Camera Camera { get; }
 
+    /// <summary>The root nodes in sibling order.</summary>
     public IReadOnlyList<Node> Roots => roots;
 
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Frame time in seconds: advances once per frame by <see cref="DeltaTime"/>.</summary>
+    /// <summary>
+    /// Frame time in seconds: the clock's elapsed time since the world was made, read once at the start of each
+    /// frame (so it advances once per frame by <see cref="DeltaTime"/> and does not change within a frame).
+    /// </summary>
     public double Time { get; private set; }
 
     public float DeltaTime { get; private set; }
@@ -78,23 +91,11 @@ public sealed class World
     /// <summary>Sets the logical width from the window's aspect ratio (width / height), never below the minimum.</summary>
     public void SetAspect(float aspect) => ScreenWidth = MathF.Max(MinLogicalWidth, MathF.Round(LogicalHeight * aspect));
 
-    /// <summary>Finds a node by path from the roots: "UICanvas/Cion" starts at the root named "UICanvas".</summary>
-    public Node? Find(string path)
-    {
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in roots)
-        {
-            if (root.Name != rootName || root.IsDestroyed)
-                continue;
-            if (slash < 0)
-                return root;
-            if (root.Find(path[(slash + 1)..]) is { } found)
-                return found;
-        }
-
-        return null;
-    }
+    /// <summary>
+    /// Finds a node by path from the roots: "UICanvas/Cion" starts at the root named "UICanvas". Names are matched
+    /// as in <see cref="Node.Find"/>.
+    /// </summary>
+    public Node? Find(string path) => Node.FindAmong(roots, path);
 
     /// <summary>Input steps run in frame step 2 (the event system registers here).</summary>
     public void AddInputStep(Action step) => inputSteps.Add(step);
@@ -102,10 +103,16 @@ public sealed class World
     /// <summary>Contact steps run in frame step 6 (the trigger system registers here).</summary>
     public void AddContactStep(Action step) => contactSteps.Add(step);
 
-    /// <summary>Queues an action for the main loop; safe from any thread. It runs in step 4 of a later frame.</summary>
+    /// <summary>
+    /// Queues an action for the main loop; safe from any thread. It runs in step 4 of the next frame that reaches
+    /// step 4 after the call (an action posted by a posted action runs a frame later).
+    /// </summary>
     public void Post(Action action) => posted.Enqueue(action);
 
-    /// <summary>Marks a node for destruction at the end of the frame; until then it still exists.</summary>
+    /// <summary>
+    /// Marks a node for destruction at the end of the frame (step 7; between frames: at the end of the next one).
+    /// Until then it still exists, is found and updates. Destroying it again, or a destroyed node, does nothing.
+    /// </summary>
     public void Destroy(Node node)
     {
         if (node.IsDestroyed || node.DestroyPending)
@@ -114,6 +121,7 @@ public sealed class World
         pendingDestroys.Add(node);
     }
 
+    /// <summary>Removes a component from its node at the end of the frame, after its OnDisable and OnDestroy.</summary>
     public void Destroy(Component component)
     {
         if (!component.IsDestroyed && !pendingComponentDestroys.Contains(component))
@@ -129,10 +137,9 @@ public sealed class World
         try
         {
             FrameCount++;
-            var elapsed = Clock.Elapsed;
-            DeltaTime = (float)(elapsed - lastElapsed);
-            Time += elapsed - lastElapsed;
-            lastElapsed = elapsed;
+            var time = Clock.Elapsed - startElapsed;
+            DeltaTime = (float)(time - Time);
+            Time = time;
             RunStarts();
             RunSteps(inputSteps, "input");
             RunUpdates();
@@ -150,10 +157,11 @@ public sealed class World
         }
     }
 
-    /// <summary>Tells every active component that listens that the application was paused or resumed.</summary>
+    /// <summary>Tells every active and enabled listener, in creation order, that the application paused or resumed.</summary>
     public void NotifyPause(bool paused) =>
         ForEachListener(listener => listener.OnApplicationPause(paused), "OnApplicationPause");
 
+    /// <summary>Tells every active and enabled listener, in creation order, that the application quits.</summary>
     public void NotifyQuit() => ForEachListener(listener => listener.OnApplicationQuit(), "OnApplicationQuit");
 
     /// <summary>Asks for a scene load at the end of the current frame (at once when called between frames).</summary>
@@ -195,63 +203,62 @@ public sealed class World
 
     internal int RootIndex(Node node) => roots.IndexOf(node);
 
+    internal void MoveRoot(Node node, int index)
+    {
+        roots.Remove(node);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), node);
+    }
+
     internal void ComponentAdded(Component component)
     {
-        component.CreatedFrame = InFrame ? FrameCount : FrameCount - 1;
         component.Order = componentOrder++;
-        pendingStarts.Add(component);
         if (component is IUpdatable)
             updatables.Add(component);
         Guard($"{component.GetType().Name}.Awake", component.Awake);
-        if (component.IsActiveAndEnabled && !component.EnabledDelivered)
-            DeliverEnable(component);
+        RefreshEnabled(component);
     }
 
+    /// <summary>Delivers OnEnable or OnDisable when the component's active-and-enabled state differs from the last one delivered.</summary>
     internal void RefreshEnabled(Component component)
     {
-        if (component.IsActiveAndEnabled && !component.EnabledDelivered)
+        var active = component.IsActiveAndEnabled;
+        if (active && !component.EnabledDelivered)
             DeliverEnable(component);
-        else if (!component.IsActiveAndEnabled && component.EnabledDelivered)
+        else if (!active && component.EnabledDelivered)
             DeliverDisable(component);
     }
 
     internal void HierarchyActivityChanged(Node node, bool wasActive)
     {
-        var isActive = node.ActiveInHierarchy;
-        if (wasActive == isActive)
+        if (wasActive == node.ActiveInHierarchy)
             return;
-        if (isActive)
-            Activate(node);
-        else
-            Deactivate(node);
+        RefreshSubtree(node);
+        if (wasActive)
+            Scheduler.StopInactive();
     }
 
-    private void Activate(Node node)
+    /// <summary>Brings every component below <paramref name="node"/> in line with its state, pre-order.</summary>
+    private void RefreshSubtree(Node node)
     {
-        if (!node.ActiveSelf)
-            return;
         foreach (var component in node.Components.ToArray())
             RefreshEnabled(component);
         foreach (var child in node.Children.ToArray())
-            Activate(child);
-    }
-
-    private void Deactivate(Node node)
-    {
-        Scheduler.StopOwnedBy(node);
-        foreach (var component in node.Components.ToArray())
         {
-            if (component.EnabledDelivered)
-                DeliverDisable(component);
+            if (child.ActiveSelf)
+                RefreshSubtree(child);
         }
-
-        foreach (var child in node.Children.ToArray())
-            Deactivate(child);
     }
 
-    private static void DeliverEnable(Component component)
+    private void DeliverEnable(Component component)
     {
         component.EnabledDelivered = true;
+        if (!component.Started && !component.StartQueued)
+        {
+            component.StartQueued = true;
+            component.StartFrame = FrameCount + 1;
+            pendingStarts.Add(component);
+        }
+
         Guard($"{component.GetType().Name}.OnEnable", component.OnEnable);
     }
 
@@ -261,28 +268,37 @@ public sealed class World
         Guard($"{component.GetType().Name}.OnDisable", component.OnDisable);
     }
 
+    /// <summary>
+    /// Starts the queued components whose start frame has come; ones that went inactive leave the queue until their
+    /// next OnEnable. Components queued during this step (made or activated in a Start) wait for the next frame.
+    /// </summary>
     private void RunStarts()
     {
         var count = pendingStarts.Count;
-        var kept = new List<Component>();
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var component = pendingStarts[i];
-            if (component.IsDestroyed)
-                continue;
-            if (component.CreatedFrame >= FrameCount || !component.IsActiveAndEnabled)
+            if (!component.IsActiveAndEnabled)
             {
-                kept.Add(component);
+                component.StartQueued = false;
                 continue;
             }
 
+            if (component.StartFrame > FrameCount)
+            {
+                pendingStarts[kept++] = component;
+                continue;
+            }
+
+            component.StartQueued = false;
             component.Started = true;
             Guard($"{component.GetType().Name}.Start", component.Start);
         }
 
-        kept.AddRange(pendingStarts.Skip(count));
-        pendingStarts.Clear();
-        pendingStarts.AddRange(kept);
+        for (var i = count; i < pendingStarts.Count; i++)
+            pendingStarts[kept++] = pendingStarts[i];
+        pendingStarts.RemoveRange(kept, pendingStarts.Count - kept);
     }
 
     private void RunUpdates()
@@ -291,8 +307,16 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var component = updatables[i];
-            if (component.Started && component.IsActiveAndEnabled)
-                Guard($"{component.GetType().Name}.Update", ((IUpdatable)component).Update);
+            if (!component.Started || !component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                ((IUpdatable)component).Update();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception($"exception in {component.GetType().Name}.Update on \"{component.Node.Path}\"", exception);
+            }
         }
     }
 
@@ -305,19 +329,27 @@ public sealed class World
 
     private static void RunSteps(List<Action> steps, string what)
     {
-        foreach (var step in steps)
-            Guard(what, step);
+        for (var i = 0; i < steps.Count; i++)
+            Guard(what, steps[i]);
     }
 
+    /// <summary>Runs pending destroys, including the ones requested by the destroy callbacks themselves.</summary>
     private void FlushDestroys()
     {
-        for (var i = 0; i < pendingComponentDestroys.Count; i++)
-            DestroyComponentNow(pendingComponentDestroys[i]);
-        pendingComponentDestroys.Clear();
-        for (var i = 0; i < pendingDestroys.Count; i++)
-            DestroyNow(pendingDestroys[i]);
-        pendingDestroys.Clear();
-        updatables.RemoveAll(c => c.IsDestroyed);
+        if (pendingDestroys.Count == 0 && pendingComponentDestroys.Count == 0)
+            return;
+        while (pendingDestroys.Count > 0 || pendingComponentDestroys.Count > 0)
+        {
+            for (var i = 0; i < pendingComponentDestroys.Count; i++)
+                DestroyComponentNow(pendingComponentDestroys[i]);
+            pendingComponentDestroys.Clear();
+            for (var i = 0; i < pendingDestroys.Count; i++)
+                DestroyNow(pendingDestroys[i]);
+            pendingDestroys.Clear();
+        }
+
+        updatables.RemoveAll(static component => component.IsDestroyed);
+        Scheduler.StopInactive();
     }
 
     private void DestroyComponentNow(Component component)
@@ -331,30 +363,61 @@ public sealed class World
         component.Node.RemoveComponent(component);
     }
 
-    /// <summary>Disables the subtree, then runs OnDestroy children first (deepest first), then detaches it.</summary>
-    private void DestroyNow(Node node)
+    /// <summary>Disables the subtree (pre-order), then runs OnDestroy children first (post-order), then detaches it.</summary>
+    private static void DestroyNow(Node node)
     {
         if (node.IsDestroyed)
             return;
         if (node.ActiveInHierarchy)
-            Deactivate(node);
+            DisableSubtree(node);
         DestroySubtree(node);
         node.DetachForDestroy();
     }
 
-    private void DestroySubtree(Node node)
+    private static void DisableSubtree(Node node)
     {
-        foreach (var child in node.Children.ToArray())
-            DestroySubtree(child);
-        Scheduler.StopOwnedBy(node);
-        Tweens.KillAll(node);
         foreach (var component in node.Components.ToArray())
         {
+            if (component.EnabledDelivered)
+                DeliverDisable(component);
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            if (child.ActiveSelf)
+                DisableSubtree(child);
+        }
+    }
+
+    /// <summary>
+    /// Children first, then the node's components; then any child an OnDestroy made meanwhile. Index loops, so
+    /// components added by an OnDestroy are destroyed too. A component that an OnDisable re-enabled gets its
+    /// OnDisable again before its OnDestroy.
+    /// </summary>
+    private static void DestroySubtree(Node node)
+    {
+        if (node.IsDestroyed)
+            return;
+        DestroyChildren(node);
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            var component = node.Components[i];
+            if (component.IsDestroyed)
+                continue;
+            if (component.EnabledDelivered)
+                DeliverDisable(component);
             Guard($"{component.GetType().Name}.OnDestroy", component.OnDestroy);
             component.IsDestroyed = true;
         }
 
+        DestroyChildren(node);
         node.IsDestroyed = true;
+    }
+
+    private static void DestroyChildren(Node node)
+    {
+        for (var i = 0; i < node.Children.Count; i++)
+            DestroySubtree(node.Children[i]);
     }
 
     private void LoadRequestedScene()

@@ -2,9 +2,12 @@ using Meadow.Engine.Core;
 
 namespace Meadow.Engine.Scheduling;
 
-/// <summary>A running routine. It belongs to its owner node and dies with it.</summary>
+/// <summary>A running routine (see <see cref="Scheduler"/>). It belongs to its owner node and dies with it.</summary>
 public sealed class Routine
 {
+    /// <summary>Tolerance for frame times that are sums of fractional deltas.</summary>
+    private const double TimeSlack = 1e-9;
+
     private readonly Stack<IEnumerator<Wait?>> frames = new();
     private Wait? current;
     private long waitFrame;
@@ -20,9 +23,10 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Ends the routine; it never resumes.</summary>
     public void Stop() => IsRunning = false;
 
-    /// <summary>Advances the routine up to its next wait. Returns false when it has ended.</summary>
+    /// <summary>Runs the routine (and any nested ones) up to its next wait, or to its end.</summary>
     internal void Advance(World world)
     {
         while (IsRunning)
@@ -37,27 +41,25 @@ public sealed class Routine
             }
 
             current = top.Current;
-            waitFrame = world.FrameCount;
-            waitEnd = world.Time + (current?.Duration ?? 0);
             if (current?.Inner is { } inner)
             {
                 frames.Push(inner);
-                current = null;
                 continue;
             }
 
+            waitFrame = world.FrameCount;
+            waitEnd = current?.Deadline ?? (world.Time + (current?.Duration ?? 0));
             return;
         }
     }
 
+    /// <summary>Whether the current wait is over; never in the frame it began.</summary>
     internal bool IsDue(World world)
     {
         if (world.FrameCount <= waitFrame)
             return false;
-        if (current is null)
-            return true;
-        if (current.Condition is { } condition)
+        if (current?.Condition is { } condition)
             return condition();
-        return world.Time >= waitEnd - 1e-9;
+        return world.Time >= waitEnd - TimeSlack;
     }
 }

@@ -4,17 +4,23 @@ using Meadow.Engine.Logging;
 namespace Meadow.Engine.Scheduling;
 
 /// <summary>
-/// Runs routines, delays and repeats on the frame clock (frame step 4). Every routine has an owner node: it stops
-/// when the owner is destroyed or deactivated (and is not restarted when the owner is reactivated). An exception
-/// inside a routine is logged and ends that routine only.
+/// Runs routines, delays and repeats on the frame clock, in frame step 4 (after the updates and the posted actions),
+/// in the order they were started. Every routine has an owner node and ends for good when its owner is destroyed
+/// (at the end of the frame of the destroy; until then it still runs) or stops being active in the hierarchy (at
+/// once); reactivating the owner does not restart it. An exception inside a routine is logged with its stack and
+/// ends that routine only.
 /// </summary>
 public sealed class Scheduler(World world)
 {
     private readonly List<Routine> routines = [];
 
+    /// <summary>Routines still running.</summary>
     public int Count => routines.Count(r => r.IsRunning);
 
-    /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
+    /// <summary>
+    /// Starts a routine and runs it at once up to its first wait. An inactive owner starts nothing: the routine
+    /// comes back stopped and a warning is logged.
+    /// </summary>
     public Routine Start(Node owner, IEnumerator<Wait?> body)
     {
         var routine = new Routine(owner, body);
@@ -30,11 +36,14 @@ public sealed class Scheduler(World world)
         return routine;
     }
 
+    /// <summary>Runs <paramref name="action"/> once, on the first frame at least <paramref name="seconds"/> of frame time later.</summary>
     public Routine Delay(Node owner, double seconds, Action action) => Start(owner, DelayBody(seconds, action));
 
     /// <summary>
-    /// Fires on the first frame at or past each due time (first after <paramref name="first"/> seconds, then every
-    /// <paramref name="every"/> seconds), at most once per frame, until stopped or its owner dies.
+    /// Fires on the first frame at or past each due time (first <paramref name="first"/> seconds after the call,
+    /// then every <paramref name="every"/> seconds after the previous due time), at most once per frame, until
+    /// stopped or its owner dies or is deactivated. An exception in <paramref name="action"/> is logged and the
+    /// repeat keeps its schedule.
     /// </summary>
     public Routine Repeat(Node owner, double first, double every, Action action) =>
         Start(owner, RepeatBody(first, every, action));
@@ -48,6 +57,16 @@ public sealed class Scheduler(World world)
         }
     }
 
+    /// <summary>Stops every routine whose owner is no longer active in the hierarchy (destroyed ones included).</summary>
+    internal void StopInactive()
+    {
+        foreach (var routine in routines)
+        {
+            if (routine.IsRunning && !routine.Owner.ActiveInHierarchy)
+                routine.Stop();
+        }
+    }
+
     internal void Step()
     {
         var count = routines.Count;
@@ -56,7 +75,7 @@ public sealed class Scheduler(World world)
             var routine = routines[i];
             if (!routine.IsRunning)
                 continue;
-            if (routine.Owner.IsDestroyed || !routine.Owner.ActiveInHierarchy)
+            if (!routine.Owner.ActiveInHierarchy)
             {
                 routine.Stop();
                 continue;
@@ -66,14 +85,14 @@ public sealed class Scheduler(World world)
                 Run(routine);
         }
 
-        routines.RemoveAll(r => !r.IsRunning);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    private static bool IsDue(Routine routine)
+    private bool IsDue(Routine routine)
     {
         try
         {
-            return routine.IsDue(routine.Owner.World);
+            return routine.IsDue(world);
         }
         catch (Exception exception)
         {
@@ -107,8 +126,7 @@ public sealed class Scheduler(World world)
         var due = world.Time + first;
         while (true)
         {
-            var target = due;
-            yield return Wait.Until(() => world.Time >= target - 1e-9);
+            yield return Wait.At(due);
             World.Guard("a repeated call", action);
             due += Math.Max(every, 1e-6);
         }
