@@ -3,14 +3,17 @@ using Meadow.Engine.Core;
 namespace Meadow.Engine.Tweens;
 
 /// <summary>
-/// A running value animation on a node's channel. Each frame (step 5) it applies the eased progress of the frame
-/// time since it began. The last step applies the exact end value, then the completion action. With back-and-forth
-/// loops it runs there and back <see cref="Loops"/> times (-1: for ever). <see cref="Kill"/> stops it where it is,
-/// without the completion action.
+/// A running value animation on a node's channel. Each frame (step 5, also the frame it was made in) it applies the
+/// eased progress of the frame time since it began; the default ease is <see cref="Ease.InOutSine"/>. The last step
+/// applies the exact end value (progress 1), then the completion action. With back-and-forth loops it runs there
+/// and back <see cref="Loops"/> times (-1: for ever), each leg eased in its own direction, and ends on the start
+/// value (progress 0) before completing. <see cref="Kill"/> stops it where it is, without the completion action.
+/// An exception thrown while applying a value is logged and kills the tween.
 /// </summary>
 public sealed class Tween
 {
     private readonly Action<float> apply;
+    private bool alive = true;
 
     internal Tween(Node target, string channel, double startTime, float duration, Action<float> apply)
     {
@@ -32,7 +35,8 @@ public sealed class Tween
     /// <summary>Number of there-and-back loops; 0 for a single run, -1 for ever.</summary>
     public int Loops { get; private set; }
 
-    public bool IsAlive { get; private set; } = true;
+    /// <summary>False once finished or killed, or once its node is destroyed.</summary>
+    public bool IsAlive => alive && !Target.IsDestroyed;
 
     internal double StartTime { get; }
 
@@ -57,7 +61,7 @@ public sealed class Tween
         return this;
     }
 
-    public void Kill() => IsAlive = false;
+    public void Kill() => alive = false;
 
     /// <summary>Applies the value for a frame time. Returns true when the tween has finished.</summary>
     internal bool Step(double now)
