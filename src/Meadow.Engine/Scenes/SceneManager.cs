@@ -4,8 +4,10 @@ using Meadow.Engine.Logging;
 namespace Meadow.Engine.Scenes;
 
 /// <summary>
-/// Scenes by name. Loading one destroys every root that does not survive scene loads (their destroy callbacks run
-/// at once), then builds the new scene; its components start on the next frame.
+/// Scenes by name. Loading one destroys every root that is not <see cref="Node.DontDestroyOnLoad"/> (their
+/// OnDisable and OnDestroy run at once), then builds the new scene; its components wake and enable as they are
+/// added and start on the next frame. A load requested inside a frame happens at the end of that frame, after the
+/// deferred destroys; between frames, at once. An unknown name logs an error and changes nothing.
 /// </summary>
 public sealed class SceneManager(World world)
 {

@@ -2,18 +2,27 @@ namespace Meadow.Engine.Time;
 
 /// <summary>
 /// A clock that only moves when told. <see cref="Advance"/> moves the wall clock and the monotonic clock together
-/// and fires every periodic handler once for each of its periods crossed, in due order, on the calling thread.
+/// and fires every periodic handler once for each of its periods crossed, in due order (ties in the order the
+/// handlers were started), on the calling thread; while a handler runs, both clocks read its due time.
+/// <see cref="SetNow"/> moves the wall clock alone.
 /// </summary>
-public sealed class ManualClock(DateTimeOffset start) : IClock
+public sealed class ManualClock : IClock
 {
+    private const double DueSlack = 1e-9;
+
     private readonly List<Periodic> periodics = [];
+    private DateTimeOffset wallBase;
+    private double elapsedAtWallBase;
+
+    public ManualClock(DateTimeOffset start) => wallBase = start;
 
     public ManualClock()
         : this(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.FromHours(2)))
     {
     }
 
-    public DateTimeOffset Now { get; private set; } = start;
+    /// <summary>The wall clock: the last <see cref="SetNow"/> (or the start) plus the elapsed time since, to the tick.</summary>
+    public DateTimeOffset Now => wallBase.AddTicks((long)Math.Round((Elapsed - elapsedAtWallBase) * TimeSpan.TicksPerSecond));
 
     public double Elapsed { get; private set; }
 
@@ -22,23 +31,24 @@ public sealed class ManualClock(DateTimeOffset start) : IClock
         if (seconds < 0)
             throw new ArgumentOutOfRangeException(nameof(seconds), "the monotonic clock cannot go back; use SetNow");
         var end = Elapsed + seconds;
-        var startNow = Now;
-        var startElapsed = Elapsed;
         while (NextDue(end) is { } due)
         {
-            Elapsed = due.DueAt;
-            Now = startNow.AddSeconds(Elapsed - startElapsed);
+            Elapsed = Math.Clamp(due.DueAt, Elapsed, end);
             due.DueAt += due.Period;
             due.Handler();
         }
 
         Elapsed = end;
-        Now = startNow.AddSeconds(seconds);
     }
 
     /// <summary>Sets the wall clock alone (a user changing the system time); the monotonic clock is unchanged.</summary>
-    public void SetNow(DateTimeOffset now) => Now = now;
+    public void SetNow(DateTimeOffset now)
+    {
+        wallBase = now;
+        elapsedAtWallBase = Elapsed;
+    }
 
+    /// <summary>The handler first runs one <paramref name="period"/> after this call.</summary>
     public IDisposable StartPeriodic(TimeSpan period, Action handler)
     {
         if (period <= TimeSpan.Zero)
@@ -53,7 +63,7 @@ public sealed class ManualClock(DateTimeOffset start) : IClock
         Periodic? next = null;
         foreach (var periodic in periodics)
         {
-            if (periodic.DueAt <= end + 1e-9 && (next is null || periodic.DueAt < next.DueAt))
+            if (periodic.DueAt <= end + DueSlack && (next is null || periodic.DueAt < next.DueAt))
                 next = periodic;
         }
 

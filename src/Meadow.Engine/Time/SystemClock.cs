@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Meadow.Engine.Time;
 
-/// <summary>Production clock: the machine's local time and a stopwatch; periodic handlers on a system timer.</summary>
+/// <summary>
+/// Production clock: the machine's local time and a stopwatch. Periodic handlers run on a
+/// <see cref="System.Threading.Timer"/> (a pool thread; post to the world to touch the scene); a failing handler is
+/// logged and the timer goes on. Keep the returned handle: disposing it stops the timer.
+/// </summary>
 public sealed class SystemClock : IClock
 {
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
