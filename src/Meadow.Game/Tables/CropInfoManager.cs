@@ -1,0 +1,72 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+
+namespace Meadow.Game.Tables;
+
+/// <summary>The crop table ("CropInfo", then the Chinese names of "CropInfo_CHN"), keyed by crop kind id.</summary>
+public sealed class CropInfoManager : TableManager
+{
+    public const string FileName = "CropInfo";
+    public const string CHNFileName = "CropInfo_CHN";
+
+    public static readonly Dictionary<int, CropInfoItem> _ItemsDic = [];
+
+    static CropInfoManager() => GameStatics.Register(_ItemsDic.Clear);
+
+    /// <summary>The record of crop kind <paramref name="i"/>, or null (logged) when there is none.</summary>
+    public static CropInfoItem? GetInfoItem(int i)
+    {
+        if (_ItemsDic.TryGetValue(i, out var item))
+            return item;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "不存在{0}级作物数据", i));
+        return null;
+    }
+
+    public override void LoadDataMgr() => TableLoad.Request(FileName, ParseBoostFile);
+
+    /// <summary>Fills the map; when every row loaded, requests the Chinese names whatever the language.</summary>
+    public static void ParseBoostFile(CSVTable? tables)
+    {
+        if (TableLoad.Arrived(tables) && TableLoad.LoadRows(tables, _ItemsDic, ReadRow))
+            TableLoad.Request(CHNFileName, ParseBoostCHNFile);
+    }
+
+    public static void ParseBoostCHNFile(CSVTable? tables)
+    {
+        if (!TableLoad.Arrived(tables))
+            return;
+        foreach (var row in tables)
+        {
+            if (!TableLoad.TryFindRecord(_ItemsDic, CSVManager.ParseInt(row.ID, 0), tables, out var item))
+                return;
+            item._lvNameCHN = LevelNames(row);
+            item._productNameCHN = row["ProductName"];
+        }
+    }
+
+    private static bool ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out CropInfoItem? item)
+    {
+        key = CSVManager.ParseInt(row.ID, 0);
+        item = null;
+        if (!TableLoad.TryStrictFloat(row, "RewardGold", table, out var rewardGold))
+            return false;
+        item = new CropInfoItem(
+            key,
+            row["ProductName"],
+            row["Type"],
+            TableLoad.Int(row, "PurchaseGold"),
+            rewardGold,
+            TableLoad.Int(row, "SizeX"),
+            TableLoad.Int(row, "SizeY"),
+            TableLoad.Ints(row, m => $"lv{m}Sell", CropInfoItem.MergeLevels, first: 0),
+            LevelNames(row),
+            TableLoad.Ints(row, m => $"lv{m}Interval", CropInfoItem.MergeLevels, first: 0),
+            [0, .. TableLoad.Ints(row, m => $"lv{m}Capacity", CropInfoItem.MergeLevels - 1)]);
+        return true;
+    }
+
+    private static string[] LevelNames(CSVDataObject row) =>
+        TableLoad.Texts(row, m => $"lv{m}Name", CropInfoItem.MergeLevels, first: 0);
+}
