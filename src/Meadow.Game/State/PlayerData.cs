@@ -1,0 +1,108 @@
+using System.Drawing;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Store;
+using Meadow.Game.Platform;
+
+namespace Meadow.Game.State;
+
+/// <summary>
+/// Reads and writes the saved values. Text and integer reads create an absent key with its default and flush;
+/// integer and list writes flush at once; timer seconds, toggles, the wheel time and the pause time wait for the
+/// next flush. Nothing here throws on damaged data: it is logged and the readable part kept.
+/// </summary>
+public static class PlayerData
+{
+    private static KeyValueStore Store => GameServices.Store;
+
+    /// <summary>The text under <paramref name="key"/>; an absent key is first stored as the empty text.</summary>
+    public static string GetData(string key)
+    {
+        if (!Store.HasKey(key))
+        {
+            Store.SetString(key, string.Empty);
+            Store.Save();
+        }
+
+        return Store.GetString(key);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>; an absent key is first stored as <paramref name="init"/>.</summary>
+    public static int GetDataInt(string key, int init)
+    {
+        if (!Store.HasKey(key))
+        {
+            Store.SetInt(key, init);
+            Store.Save();
+        }
+
+        return Store.GetInt(key, init);
+    }
+
+    public static void SaveDataInt(string key, int data)
+    {
+        Store.SetInt(key, data);
+        Store.Save();
+    }
+
+    /// <summary>The storage count of a good (0 when new).</summary>
+    public static int GetProductData(string name) => GetDataInt(name, 0);
+
+    public static void SaveProductData(string name, int total) => SaveDataInt(name, total);
+
+    public static void SetBlockData(string key, IEnumerable<Point> points) => SaveText(key, SaveFormats.FormatPoints(points));
+
+    /// <summary>Writes the field objects in the given order under "CropData".</summary>
+    public static void SaveCropItemData(IEnumerable<CropItemRecord> items) =>
+        SaveText(PlayerDataKey.CropKey, SaveFormats.FormatCropItems(items));
+
+    public static List<CropItemRecord> GetCropItemData() =>
+        SaveFormats.ParseCropItems(GetData(PlayerDataKey.CropKey), PlayerDataKey.CropKey);
+
+    public static void SaveOrderData(string key, IEnumerable<OrderItemStruct> orders) => SaveText(key, SaveFormats.FormatOrders(orders));
+
+    public static List<OrderItemStruct> GetOrderData(string key) => SaveFormats.ParseOrders(GetData(key), key);
+
+    /// <summary>Keeps a running timer's seconds left; nothing when there is no timer. Not flushed.</summary>
+    public static void SaveTimerData(string key, TheTimer? timer)
+    {
+        if (timer is not null)
+            Store.SetFloat(key, timer._time);
+    }
+
+    /// <summary>Stores "True" or "False". Not flushed.</summary>
+    public static void SavePlayToggle(string key, bool isPlay) => Store.SetString(key, isPlay ? "True" : "False");
+
+    /// <summary>True when the stored text is "True", or when there is none.</summary>
+    public static bool GetPlayToggle(string key) => Store.GetString(key, "True") == "True";
+
+    /// <summary>The time of the last wheel spin. Not flushed.</summary>
+    public static void SavaDialTimer(DateTimeOffset time) => Store.SetString(PlayerDataKey.DialTimer, SaveFormats.FormatTime(time));
+
+    /// <summary>The time of the last wheel spin; with none (or a damaged one) an hour ago, so a spin is due.</summary>
+    public static DateTimeOffset GetDialTimer() =>
+        ReadTime(PlayerDataKey.DialTimer) ?? GameServices.Clock.Now.AddSeconds(-PlayerDataKey.DialTime);
+
+    /// <summary>The time the application was sent to the background. Not flushed.</summary>
+    public static void SavePauseTimer(DateTimeOffset time) => Store.SetString(PlayerDataKey.PauseTimer, SaveFormats.FormatTime(time));
+
+    /// <summary>The stored pause time, or null when there is none (or it is damaged).</summary>
+    public static DateTimeOffset? GetPauseTimer() => ReadTime(PlayerDataKey.PauseTimer);
+
+    /// <summary>A stored date-time, or null when absent; a damaged one is logged and reads as absent.</summary>
+    public static DateTimeOffset? ReadTime(string key)
+    {
+        if (!Store.HasKey(key))
+            return null;
+        var text = Store.GetString(key);
+        if (SaveFormats.TryParseTime(text, out var time))
+            return time;
+        Log.Warning($"saved \"{key}\" holds \"{text}\", which is no date-time; it is ignored");
+        return null;
+    }
+
+    private static void SaveText(string key, string text)
+    {
+        Store.SetString(key, text);
+        Store.Save();
+    }
+}
