@@ -75,9 +75,9 @@ internal static class LowPlants
         for (var i = 0; i < tubers; i++)
         {
             c.Save();
-            c.ClipRect(new SKRect(-80, -120, 80, k.Shape == ProduceShape.Tuber ? 8 : 5));
-            var size = (k.Shape == ProduceShape.Tuber ? 38 : 40) * (0.8f + 0.2f * g.Progress);
-            c.Translate(xs[i], k.Shape switch { ProduceShape.Taproot => size * 0.08f, ProduceShape.Tuber => -4, _ => -size * 0.22f });
+            c.ClipRect(new SKRect(-80, -120, 80, k.Shape == ProduceShape.Bulb ? 5 : 8));
+            var size = (k.Shape == ProduceShape.Tuber ? 44 : k.Shape == ProduceShape.Taproot ? 54 : 40) * (0.8f + 0.2f * g.Progress);
+            c.Translate(xs[i], k.Shape switch { ProduceShape.Taproot => -size * 0.02f, ProduceShape.Tuber => -4, _ => -size * 0.22f });
             if (k.Shape == ProduceShape.Tuber)
                 VegetableShapes.Potato(c, k, size);
             else if (k.Shape == ProduceShape.Taproot)

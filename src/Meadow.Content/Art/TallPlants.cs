@@ -176,7 +176,7 @@ internal static class TallPlants
             c.Save();
             c.Translate(20 + (i % 2) * 4, top + 26 + i * 17);
             c.RotateDegrees(180);
-            ProduceArt.Fruit(c, k, 34 - i * 2, g.Ripeness);
+            ProduceArt.Fruit(c, k, 46 - i * 3, g.Ripeness);
             c.Restore();
         }
     }

@@ -108,7 +108,7 @@ internal static class TreeArt
             c.Save();
             c.Translate(places[i].X, places[i].Y);
             c.RotateDegrees(places[i].A);
-            ProduceArt.Fruit(c, k, 34 * (0.85f + 0.15f * g.Progress), g.Ripeness);
+            ProduceArt.Fruit(c, k, 44 * (0.85f + 0.15f * g.Progress), g.Ripeness);
             c.Restore();
         }
     }
