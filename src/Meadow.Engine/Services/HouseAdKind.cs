@@ -1,0 +1,7 @@
+namespace Meadow.Engine.Services;
+
+public enum HouseAdKind
+{
+    Rewarded,
+    Interstitial,
+}
