@@ -1,0 +1,105 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Scheduling;
+using Meadow.Engine.UI;
+using Meadow.Game.Tables;
+
+namespace Meadow.Game.Scene;
+
+/// <summary>
+/// The start-up scene: the CSV reader and the ten table managers, each on its own node (the crop manager's node
+/// survives scene loads), and a loading screen with the game's name and a progress bar. It enters the main scene
+/// once 2 seconds have passed and every table has arrived (or failed), whichever is later.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "StartupScene";
+    public const string MainSceneName = "MainScene";
+    public const string GameName = "Merge Meadow";
+
+    /// <summary>The fixed allowance before the main scene, in frame seconds.</summary>
+    public const double MinimumSeconds = 2;
+
+    /// <summary>A table read that never ends must not hold the player on the loading screen for ever.</summary>
+    public const double LongestWaitSeconds = 20;
+
+    private static readonly Type[] OtherManagers =
+    [
+        typeof(ProductInfoManager), typeof(LevelManager), typeof(UnlockManager), typeof(OrdersManager), typeof(AchieveManager),
+        typeof(BakeryManager), typeof(JuiceryManager), typeof(ChickenCoopManager), typeof(CowPenManager),
+    ];
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        var reader = new Node(world, nameof(CSVManager)).AddComponent<CSVManager>();
+        var crops = new Node(world, nameof(CropInfoManager)) { DontDestroyOnLoad = true }.AddComponent<CropInfoManager>();
+        List<TableManager> managers = [crops, .. OtherManagers.Select(type => AddManager(world, type))];
+        var bar = BuildLoadingScreen(world);
+        world.Scheduler.Start(crops.Node, EnterMainScene(world, reader, managers, bar));
+    }
+
+    private static TableManager AddManager(World world, Type type) =>
+        new Node(world, type.Name).AddComponent((TableManager)Activator.CreateInstance(type)!);
+
+    private static IEnumerator<Wait?> EnterMainScene(World world, CSVManager reader, List<TableManager> managers, Image bar)
+    {
+        var start = world.Time;
+        var shown = 0f;
+        while (true)
+        {
+            var waited = world.Time - start;
+            var arrived = managers.All(m => m.Started) && reader.PendingRequests == 0;
+            shown = Math.Max(shown, (float)Math.Min(waited / MinimumSeconds, TableFraction(reader, arrived)));
+            bar.FillAmount = shown;
+            if (arrived && waited >= MinimumSeconds)
+                break;
+            if (waited >= LongestWaitSeconds)
+            {
+                Log.Warning($"{reader.PendingRequests} tables still loading after {LongestWaitSeconds} s; entering the main scene");
+                break;
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        world.Scenes.LoadScene(MainSceneName);
+    }
+
+    private static double TableFraction(CSVManager reader, bool arrived)
+    {
+        var requested = reader.FinishedRequests + reader.PendingRequests;
+        return arrived ? 1 : requested == 0 ? 0 : (double)reader.FinishedRequests / requested;
+    }
+
+    /// <summary>Builds the screen and returns the bar's fill image.</summary>
+    private static Image BuildLoadingScreen(World world)
+    {
+        var root = new Node(world, "LoadingCanvas");
+        root.AddComponent(new Canvas { SortOrder = 100 });
+        var sky = new Node(world, "Sky", root) { Size = new Vector2(world.ScreenWidth, world.ScreenHeight) };
+        sky.AddComponent<Image>().Color = Rgb(0x8FD3F4);
+
+        var title = new Node(world, "Title", root) { LocalPosition = new Vector2(0, 260), Size = new Vector2(1000, 200) };
+        var text = title.AddComponent<Text>();
+        text.Value = GameName;
+        text.FontSize = 128;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = Rgb(0x5AA83A);
+        text.OutlineWidth = 6;
+
+        var frame = new Node(world, "Bar", root) { LocalPosition = new Vector2(0, -320), Size = new Vector2(736, 72) };
+        frame.AddComponent<Image>().Color = Rgb(0xC98E4E);
+        var track = new Node(world, "Track", frame) { Size = new Vector2(712, 48) };
+        track.AddComponent<Image>().Color = Rgb(0xF6D7A7);
+        var fill = new Node(world, "Fill", frame) { Size = new Vector2(712, 48) }.AddComponent<Image>();
+        fill.Color = Rgb(0x5BC236);
+        fill.FillAmount = 0;
+        return fill;
+    }
+
+    private static Color Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
+}
