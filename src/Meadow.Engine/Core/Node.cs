@@ -3,17 +3,18 @@ using System.Numerics;
 namespace Meadow.Engine.Core;
 
 /// <summary>
-/// A scene node: name, parent, ordered children (sibling order is draw order and hit order, last on top),
-/// an active flag, a 2-D transform and components.
+/// A scene node: name, parent, ordered children (sibling order is draw order and hit order, last on top; the roots
+/// have an order too), an active flag, a 2-D transform and components.
 /// <para>
-/// Transform: <see cref="LocalPosition"/> is measured from the <see cref="Anchor"/> point of the parent's rectangle
-/// (0..1 across the parent's <see cref="Size"/>; the default centre), then the node is rotated by
-/// <see cref="LocalRotation"/> degrees (counter-clockwise) and scaled by <see cref="LocalScale"/>. The y axis points
-/// up. A node's rectangle spans <see cref="Size"/> around its <see cref="Pivot"/>.
+/// Transform: the node's own space has its origin at its <see cref="Pivot"/>; its rectangle spans <see cref="Size"/>
+/// around that point. That space is scaled by <see cref="LocalScale"/>, rotated by <see cref="LocalRotation"/>
+/// degrees (counter-clockwise) and placed with the pivot at <see cref="LocalPosition"/> from the
+/// <see cref="Anchor"/> point of the parent's rectangle (0..1 across the parent's size; the default centre), in the
+/// parent's space. The y axis points up. <see cref="Position"/> is the pivot in world space.
 /// </para>
 /// <para>
 /// A node is active in the hierarchy when it and every ancestor are active. Inactive nodes do not start or update,
-/// take no input and are not drawn; deactivating one stops the routines it owns.
+/// take no input and are not drawn; deactivating one stops the routines it and its subtree own, for good.
 /// </para>
 /// </summary>
 public sealed class Node

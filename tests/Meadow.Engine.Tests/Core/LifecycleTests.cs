@@ -27,7 +27,6 @@ public sealed class LifecycleTests : IDisposable
     [InlineData("Update")]
     public void ObjectsCreatedInAFrameStartOnTheNextFrameAfterAllOfThemExist(string creatingCallback)
     {
-        Node? second = null;
         void Spawn()
         {
             if (t.World.Find("first") is not null)
@@ -36,8 +35,7 @@ public sealed class LifecycleTests : IDisposable
             {
                 OnStarted = () => t.Journal.Add($"first sees second: {t.World.Find("second") is not null}"),
             });
-            second = t.Node("second");
-            second.AddComponent(new UpdatingProbe(t.Journal, "second"));
+            t.Node("second").AddComponent(new UpdatingProbe(t.Journal, "second"));
         }
 
         t.Node("spawner").AddComponent(creatingCallback == "Start"
@@ -51,8 +49,7 @@ public sealed class LifecycleTests : IDisposable
         t.Frame();
         Assert.Equal(
             ["first.Start", "first sees second: True", "second.Start", "spawner.Update", "first.Update", "second.Update"],
-            t.Take().Where(line => !line.StartsWith("spawner.Awake", StringComparison.Ordinal)));
-        Assert.NotNull(second);
+            t.Take());
     }
 
     [Fact]

@@ -8,17 +8,18 @@ public sealed class SystemClockTests
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public void PeriodicHandlersRunOnATimerThreadAndStopOnDispose()
+    public void PeriodicHandlersRunOnASystemTimerThread()
     {
         using var fired = new ManualResetEventSlim();
         var testThread = Environment.CurrentManagedThreadId;
         var handlerThread = 0;
-        using (new SystemClock().StartPeriodic(TimeSpan.FromMilliseconds(10), () =>
+        using (var timer = new SystemClock().StartPeriodic(TimeSpan.FromMilliseconds(10), () =>
         {
             handlerThread = Environment.CurrentManagedThreadId;
             fired.Set();
         }))
         {
+            Assert.IsType<Timer>(timer);
             Assert.True(fired.Wait(Generous));
         }
 
