@@ -99,4 +99,7 @@ public abstract class Component
 
     /// <summary>Destroys <paramref name="node"/> at the end of the frame (see <see cref="World.Destroy(Node)"/>).</summary>
     public static void Destroy(Node node) => node.World.Destroy(node);
+
+    /// <summary>Removes <paramref name="component"/> at the end of the frame (see <see cref="World.Destroy(Component)"/>).</summary>
+    public static void Destroy(Component component) => component.World.Destroy(component);
 }

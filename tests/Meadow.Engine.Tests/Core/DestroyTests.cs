@@ -143,7 +143,7 @@ public sealed class DestroyTests : IDisposable
         t.Frame();
         t.Take();
 
-        t.World.Destroy(probe);
+        Component.Destroy(probe);
         Assert.Same(probe, node.GetComponent<UpdatingProbe>());
         t.Frame();
         Assert.Equal(["p.Update", "p.OnDisable", "p.OnDestroy"], t.Take());
