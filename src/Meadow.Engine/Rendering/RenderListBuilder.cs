@@ -1,0 +1,194 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.Resources;
+using Meadow.Engine.UI;
+
+namespace Meadow.Engine.Rendering;
+
+/// <summary>
+/// Builds the frame's drawing list from the canvases, in draw order (map canvases, then screen canvases), each walked
+/// pre-order in sibling order; inactive nodes and disabled components are skipped. Per node: its images and texts in
+/// component order, then its children, wrapped in PushClip/PopClip when the node is a scroll view. Positions are
+/// centres of the drawn boxes (pivot 0.5, 0.5) on the logical screen: screen canvases map one to one, map canvases go
+/// through the world's camera (sizes divided by its units per pixel). Rotation and scale compose down the node chain.
+/// Sprites and boxes wholly outside the current clip are left out. Commands are reused from the previous frame when a
+/// component draws exactly the same, and the returned list is the same instance every frame.
+/// </summary>
+public sealed class RenderListBuilder(World world)
+{
+    private static readonly RenderCommand PopClip = new() { Kind = RenderCommandKind.PopClip };
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private readonly List<RenderCommand> commands = [];
+    private readonly List<Canvas> canvases = [];
+    private Canvas canvas = null!;
+    private float pixelsPerUnit = 1f;
+
+    /// <summary>The commands for the world as it is now; valid until the next call.</summary>
+    public IReadOnlyList<RenderCommand> Build()
+    {
+        commands.Clear();
+        Canvas.CollectInDrawOrder(world, canvases);
+        var screen = new ScreenRect(0f, 0f, world.ScreenWidth, world.ScreenHeight);
+        foreach (var surface in canvases)
+        {
+            surface.FitToScreen();
+            canvas = surface;
+            pixelsPerUnit = surface.PixelsPerUnit;
+            Visit(surface.Node, new Frame(Matrix3x2.Identity, 0f, Vector2.One), screen);
+        }
+
+        return commands;
+    }
+
+    private void Visit(Node node, Frame parent, ScreenRect clip)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        var frame = new Frame(
+            node.LocalMatrix * parent.Matrix,
+            parent.Rotation + node.LocalRotation,
+            parent.Scale * new Vector2(node.LocalScale.X, node.LocalScale.Y));
+        foreach (var component in node.Components)
+        {
+            if (component is Image { Enabled: true } image)
+                AddImage(image, frame, clip);
+            else if (component is Text { Enabled: true } text)
+                AddText(text, frame);
+        }
+
+        node.GetComponent<GridLayout>()?.LayoutIfActive();
+        if (node.GetComponent<ScrollView>() is { Enabled: true } view)
+            VisitClipped(view, frame, clip);
+        else
+            VisitChildren(node, frame, clip);
+    }
+
+    private void VisitChildren(Node node, Frame frame, ScreenRect clip)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+            Visit(node.GetChild(i), frame, clip);
+    }
+
+    private void VisitClipped(ScrollView view, Frame frame, ScreenRect clip)
+    {
+        var inner = clip.Intersect(ScreenBounds(view.Node.LocalRect, frame));
+        if (view.LastClip is not { } push || push.Clip != inner)
+            view.LastClip = push = new RenderCommand { Kind = RenderCommandKind.PushClip, Clip = inner };
+        commands.Add(push);
+        VisitChildren(view.Node, frame, inner);
+        commands.Add(PopClip);
+    }
+
+    private void AddImage(Image image, Frame frame, ScreenRect clip)
+    {
+        var sprite = image.Sprite;
+        if ((sprite is null && !image.ColorAssigned) || image.FillAmount <= 0f)
+            return;
+        var (min, max) = image.Node.LocalRect;
+        if (sprite is not null && image.PreserveAspect)
+            (min, max) = FitAspect(min, max, sprite);
+        var source = sprite?.Rect ?? default;
+        if (image.FillAmount < 1f)
+            (min, max, source) = Crop(image, min, max, source);
+        var size = Vector2.Abs((max - min) * frame.Scale) * pixelsPerUnit;
+        var position = ToScreen((min + max) / 2f, frame);
+        if (!Overlaps(position, size, frame.Rotation, clip))
+            return;
+        var kind = sprite is null ? RenderCommandKind.FillRect : RenderCommandKind.Sprite;
+        var border = sprite is null ? Vector4.Zero : image.SliceBorder;
+        var color = image.DrawColor;
+        var last = image.LastCommand;
+        if (last is null || last.Kind != kind || last.Sprite != sprite || last.Source != source || last.Border != border
+            || last.Position != position || last.Size != size || last.Rotation != frame.Rotation || last.Color != color)
+        {
+            image.LastCommand = last = new RenderCommand
+            {
+                Kind = kind, Sprite = sprite, Source = source, Border = border, Position = position, Size = size,
+                Pivot = Centre, Rotation = frame.Rotation, Color = color,
+            };
+        }
+
+        commands.Add(last);
+    }
+
+    private void AddText(Text text, Frame frame)
+    {
+        if (text.Value.Length == 0)
+            return;
+        var (min, max) = text.Node.LocalRect;
+        var size = Vector2.Abs((max - min) * frame.Scale) * pixelsPerUnit;
+        var position = ToScreen((min + max) / 2f, frame);
+        var fontScale = MathF.Abs(frame.Scale.Y) * pixelsPerUnit;
+        var fontSize = text.FontSize * fontScale;
+        var outline = text.OutlineWidth * fontScale;
+        var runs = text.Runs;
+        var last = text.LastCommand;
+        if (last is null || last.Runs != runs || last.Position != position || last.Size != size || last.Rotation != frame.Rotation
+            || last.FontSize != fontSize || last.Align != text.Align || last.Wrap != text.Wrap || last.Bold != text.Bold
+            || last.OutlineColor != text.OutlineColor || last.OutlineWidth != outline || last.Color != text.Color)
+        {
+            text.LastCommand = last = new RenderCommand
+            {
+                Kind = RenderCommandKind.Text, Runs = runs, Position = position, Size = size, Pivot = Centre,
+                Rotation = frame.Rotation, Color = text.Color, FontSize = fontSize, Align = text.Align, Wrap = text.Wrap,
+                Bold = text.Bold, OutlineColor = text.OutlineColor, OutlineWidth = outline,
+            };
+        }
+
+        commands.Add(last);
+    }
+
+    private static (Vector2 Min, Vector2 Max) FitAspect(Vector2 min, Vector2 max, Sprite sprite)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0)
+            return (min, max);
+        var box = max - min;
+        var scale = MathF.Min(box.X / sprite.Width, box.Y / sprite.Height);
+        var half = new Vector2(sprite.Width, sprite.Height) * scale / 2f;
+        var centre = (min + max) / 2f;
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>Keeps the filled part of the box; a plain sprite loses the same share of its source, a sliced one keeps it all.</summary>
+    private static (Vector2 Min, Vector2 Max, SpriteRect Source) Crop(Image image, Vector2 min, Vector2 max, SpriteRect source)
+    {
+        var fill = image.FillAmount;
+        var shown = (max.X - min.X) * fill;
+        var fromLeft = image.FillOrigin == FillOrigin.Left;
+        (min, max) = fromLeft ? (min, max with { X = min.X + shown }) : (min with { X = max.X - shown }, max);
+        if (image.Sprite is null || image.IsSliced)
+            return (min, max, source);
+        var pixels = (int)MathF.Round(source.Width * fill);
+        source = fromLeft ? source with { Width = pixels } : source with { X = source.X + source.Width - pixels, Width = pixels };
+        return (min, max, source);
+    }
+
+    private Vector2 ToScreen(Vector2 local, Frame frame) => canvas.WorldToScreen(Vector2.Transform(local, frame.Matrix));
+
+    private ScreenRect ScreenBounds((Vector2 Min, Vector2 Max) rect, Frame frame)
+    {
+        var (min, max) = rect;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y)])
+        {
+            var point = ToScreen(corner, frame);
+            low = Vector2.Min(low, point);
+            high = Vector2.Max(high, point);
+        }
+
+        return new ScreenRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    private static bool Overlaps(Vector2 centre, Vector2 size, float rotation, ScreenRect clip)
+    {
+        var radians = rotation * MathF.PI / 180f;
+        var (sin, cos) = (MathF.Abs(MathF.Sin(radians)), MathF.Abs(MathF.Cos(radians)));
+        var half = new Vector2((cos * size.X) + (sin * size.Y), (sin * size.X) + (cos * size.Y)) / 2f;
+        return centre.X + half.X >= clip.X && centre.X - half.X <= clip.X + clip.Width
+            && centre.Y + half.Y >= clip.Y && centre.Y - half.Y <= clip.Y + clip.Height;
+    }
+
+    private readonly record struct Frame(Matrix3x2 Matrix, float Rotation, Vector2 Scale);
+}
