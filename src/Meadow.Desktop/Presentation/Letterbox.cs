@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Meadow.Desktop.Presentation;
+
+/// <summary>
+/// How the logical screen sits in the window: scaled uniformly to fit, centred, with bars on the sides that
+/// do not fit. Window coordinates have their origin top-left with y down; logical ones bottom-left with y up.
+/// </summary>
+internal readonly record struct Letterbox(Vector2 Window, Vector2 Logical, float Scale, Vector2 Offset)
+{
+    public static Letterbox Fit(Vector2 window, Vector2 logical)
+    {
+        var scale = MathF.Min(window.X / logical.X, window.Y / logical.Y);
+        var offset = (window - (logical * scale)) / 2f;
+        return new Letterbox(window, logical, scale, offset);
+    }
+
+    /// <summary>Where the logical screen lands in the window (top-left corner and size, window pixels).</summary>
+    public (Vector2 Position, Vector2 Size) Destination => (Offset, Logical * Scale);
+
+    /// <summary>A window point (e.g. the mouse) on the logical screen; points on the bars fall outside it.</summary>
+    public Vector2 WindowToLogical(Vector2 point)
+    {
+        var local = (point - Offset) / Scale;
+        return new Vector2(local.X, Logical.Y - local.Y);
+    }
+
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Resources;
+using Raylib_cs;
+
+namespace Meadow.Desktop.Rendering;
+
+/// <summary>Each sprite atlas uploaded once, on first use, as a premultiplied-alpha texture.</summary>
+internal sealed class AtlasTextures : IDisposable
+{
+    private readonly Dictionary<SpriteAtlas, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D For(SpriteAtlas atlas)
+    {
+        if (!textures.TryGetValue(atlas, out var texture))
+        {
+            texture = Upload(atlas);
+            textures[atlas] = texture;
+        }
+
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
+    private static unsafe Texture2D Upload(SpriteAtlas atlas)
+    {
+        var watch = Stopwatch.StartNew();
+        var pixels = Premultiplied.Pixels(atlas.Rgba, atlas.Width, atlas.Height);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (texture.Id == 0)
+            Log.Error($"atlas \"{atlas.Name}\" ({atlas.Width}x{atlas.Height}) could not be uploaded; its sprites will not show");
+        else
+            Log.Info($"atlas \"{atlas.Name}\" uploaded: {atlas.Width}x{atlas.Height} in {watch.Elapsed.TotalMilliseconds:0} ms");
+        return texture;
+    }
+}

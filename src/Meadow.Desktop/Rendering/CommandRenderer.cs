@@ -1,0 +1,141 @@
+using System.Numerics;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Meadow.Desktop.Rendering;
+
+/// <summary>
+/// Executes render commands on the current target, which is the logical screen (origin top-left, y down, so
+/// every y is flipped; rotations are counter-clockwise in the engine and clockwise here, so they are negated).
+/// A command that fails is skipped and logged once per kind of failure.
+/// </summary>
+internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
+{
+    private readonly ClipStack clips = new();
+    private readonly HashSet<string> reported = [];
+
+    public void Execute(IReadOnlyList<RenderCommand> commands, Vector2 target)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var command in commands)
+        {
+            try
+            {
+                Execute(command, target.Y);
+            }
+            catch (Exception exception)
+            {
+                ReportOnce(command, exception);
+            }
+        }
+
+        if (clips.Depth > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    private void Execute(RenderCommand command, float height)
+    {
+        switch (command.Kind)
+        {
+            case RenderCommandKind.Sprite:
+                DrawSprite(command, height);
+                break;
+            case RenderCommandKind.FillRect:
+                FillRect(command, height);
+                break;
+            case RenderCommandKind.Text:
+                text.Draw(command, height);
+                break;
+            case RenderCommandKind.PushClip:
+                Scissor(clips.Push(command.Clip), height);
+                break;
+            case RenderCommandKind.PopClip:
+                PopClip(height);
+                break;
+        }
+    }
+
+    private void DrawSprite(RenderCommand command, float height)
+    {
+        if (command.Sprite is not { } sprite)
+            return;
+        var texture = atlases.For(sprite.Atlas);
+        var source = command.Source.Width > 0 && command.Source.Height > 0 ? command.Source : sprite.Rect;
+        var (destination, origin, flipX, flipY) = Box(command, height);
+        var rotation = -command.Rotation;
+        var tint = Premultiplied.Color(command.Color);
+        if (command.Border != Vector4.Zero)
+        {
+            // Borders are left, bottom, right, top in source pixels; a nine-sliced sprite is never mirrored.
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(source.X, source.Y, source.Width, source.Height),
+                Left = (int)command.Border.X,
+                Bottom = (int)command.Border.Y,
+                Right = (int)command.Border.Z,
+                Top = (int)command.Border.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, destination, origin, rotation, tint);
+            return;
+        }
+
+        var sourceRect = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
+        Raylib.DrawTexturePro(texture, sourceRect, destination, origin, rotation, tint);
+    }
+
+    private static void FillRect(RenderCommand command, float height)
+    {
+        var (destination, origin, _, _) = Box(command, height);
+        Raylib.DrawRectanglePro(destination, origin, -command.Rotation, Premultiplied.Color(command.Color));
+    }
+
+    /// <summary>
+    /// The command's box on the target: the pivot point (where rotation happens) and the offset of the box's
+    /// top-left corner from it. A negative size mirrors the box about the pivot.
+    /// </summary>
+    private static (Rectangle Destination, Vector2 Origin, bool FlipX, bool FlipY) Box(RenderCommand command, float height)
+    {
+        var flipX = command.Size.X < 0;
+        var flipY = command.Size.Y < 0;
+        var size = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
+        var pivotX = flipX ? 1 - command.Pivot.X : command.Pivot.X;
+        var pivotY = flipY ? 1 - command.Pivot.Y : command.Pivot.Y;
+        var origin = new Vector2(pivotX * size.X, (1 - pivotY) * size.Y);
+        var destination = new Rectangle(command.Position.X, height - command.Position.Y, size.X, size.Y);
+        return (destination, origin, flipX, flipY);
+    }
+
+    private void PopClip(float height)
+    {
+        if (!clips.TryPop())
+        {
+            ReportOnce(null, new InvalidOperationException("a clip was popped that was never pushed"));
+            return;
+        }
+
+        if (clips.Current is { } outer)
+            Scissor(outer, height);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(ScreenRect rect, float height)
+    {
+        var (x, y, width, h) = ClipStack.ToScissor(rect, height);
+        Raylib.BeginScissorMode(x, y, width, h);
+    }
+
+    private void ReportOnce(RenderCommand? command, Exception exception)
+    {
+        var key = $"{command?.Kind}:{exception.GetType().Name}:{exception.Message}";
+        if (reported.Add(key))
+            Log.Exception($"drawing {(command is null ? "a command" : $"a {command.Kind} command")} failed (reported once)", exception);
+    }
+}

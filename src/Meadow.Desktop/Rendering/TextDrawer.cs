@@ -1,0 +1,81 @@
+using System.Numerics;
+using Meadow.Desktop.Text;
+using Meadow.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Meadow.Engine.Core.Color;
+
+namespace Meadow.Desktop.Rendering;
+
+/// <summary>
+/// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot,
+/// with the outline drawn first as eight offset copies in the outline colour.
+/// </summary>
+internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextures pages)
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly List<Quad> quads = [];
+
+    public void Draw(RenderCommand command, float targetHeight)
+    {
+        if (command.FontSize <= 0 || command.Runs.Count == 0)
+            return;
+        var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
+        var layout = TextLayout.Layout(command.Runs, command.FontSize, command.Bold, command.Wrap ? box.X : null, faces);
+        var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
+        BuildQuads(layout, command, box, topLeft);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.Position.X, targetHeight - command.Position.Y, 0);
+        if (command.Rotation != 0)
+            Rlgl.Rotatef(-command.Rotation, 0, 0, 1);
+        if (command.OutlineWidth > 0)
+        {
+            foreach (var direction in OutlineDirections)
+                DrawQuads(direction * command.OutlineWidth, command.OutlineColor);
+        }
+
+        DrawQuads(Vector2.Zero, null);
+        Rlgl.PopMatrix();
+    }
+
+    private void BuildQuads(LaidOutText layout, RenderCommand command, Vector2 box, Vector2 topLeft)
+    {
+        quads.Clear();
+        var bucket = SizeBuckets.IndexFor(command.FontSize);
+        var scale = command.FontSize / SizeBuckets.Sizes[bucket];
+        var origins = new Vector2[layout.LineWidths.Count];
+        for (var line = 0; line < origins.Length; line++)
+            origins[line] = topLeft + layout.LineOrigin(line, box, command.Align) + new Vector2(0, layout.Ascent);
+        foreach (var glyph in layout.Glyphs)
+        {
+            var faceId = faces.FaceFor(glyph.Codepoint, command.Bold);
+            var entry = glyphs.Get(faceId, faces[faceId].Glyph(glyph.Codepoint), bucket);
+            if (entry.Width == 0)
+                continue;
+            var pen = origins[glyph.Line] + new Vector2(glyph.X, 0);
+            var destination = new Rectangle(
+                pen.X + (entry.OffsetX * scale), pen.Y + (entry.OffsetY * scale), entry.Width * scale, entry.Height * scale);
+            quads.Add(new Quad(entry.Page, new Rectangle(entry.X, entry.Y, entry.Width, entry.Height), destination, glyph.Color * command.Color));
+        }
+    }
+
+    /// <summary>
+    /// Draws every quad moved by <paramref name="offset"/>, in its own colour or all in <paramref name="color"/>
+    /// (then keeping each quad's transparency).
+    /// </summary>
+    private void DrawQuads(Vector2 offset, EngineColor? color)
+    {
+        foreach (var quad in quads)
+        {
+            var tint = color is { } fixedColor ? fixedColor.WithAlpha(fixedColor.A * quad.Color.A) : quad.Color;
+            var destination = quad.Destination with { X = quad.Destination.X + offset.X, Y = quad.Destination.Y + offset.Y };
+            Raylib.DrawTexturePro(pages[quad.Page], quad.Source, destination, Vector2.Zero, 0, Premultiplied.Color(tint));
+        }
+    }
+
+    private readonly record struct Quad(int Page, Rectangle Source, Rectangle Destination, EngineColor Color);
+}

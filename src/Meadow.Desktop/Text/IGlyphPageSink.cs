@@ -1,0 +1,14 @@
+namespace Meadow.Desktop.Text;
+
+/// <summary>Receives the glyph pages as they fill: the window side uploads them to textures.</summary>
+internal interface IGlyphPageSink
+{
+    /// <summary>A new, empty page of <paramref name="size"/> by <paramref name="size"/> pixels.</summary>
+    void AddPage(int page, int size);
+
+    /// <summary>
+    /// New pixels on a page, as gray-alpha pairs (both the coverage: premultiplied white), row-major.
+    /// The region was empty before and is never written again.
+    /// </summary>
+    void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> grayAlpha);
+}

@@ -1,0 +1,56 @@
+namespace Meadow.Desktop.Tests.Process;
+
+public class CommandLineProcessTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysHowToRunItAndEnds()
+    {
+        var result = GameProcess.RunGame([], NoDisplay(), Limit);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(
+            "merge-meadow: no display found; run it under a virtual display, e.g. xvfb-run -a ./play",
+            result.Error.Trim());
+    }
+
+    [Fact]
+    public void BadArgumentsPrintTheUsageAndExitWithTwo()
+    {
+        var result = GameProcess.RunGame(["--size", "big"], NoDisplay(), Limit);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--size must look like 540x960", result.Error, StringComparison.Ordinal);
+        Assert.Contains("usage: merge-meadow [options]", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageWithoutNeedingADisplay()
+    {
+        var result = GameProcess.RunGame(["--help"], NoDisplay(), Limit);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--replay FILE", result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABadReplayFileIsNamedWithItsLine()
+    {
+        var replay = Path.Combine(Path.GetTempPath(), $"bad-replay-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(replay, "0.5 down 10 10\n1 wave 3\n");
+        try
+        {
+            var result = GameProcess.RunGame(["--replay", replay], NoDisplay(), Limit);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Contains($"{replay}:2: unknown event \"wave\"", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(replay);
+        }
+    }
+
+    private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+}
