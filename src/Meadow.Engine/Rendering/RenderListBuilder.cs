@@ -49,8 +49,10 @@ public sealed class RenderListBuilder(World world)
             node.LocalMatrix * parent.Matrix,
             parent.Rotation + node.LocalRotation,
             parent.Scale * new Vector2(node.LocalScale.X, node.LocalScale.Y));
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Image { Enabled: true } image)
                 AddImage(image, frame, clip);
             else if (component is Text { Enabled: true } text)

@@ -93,8 +93,10 @@ public sealed class EventSystem
 
     private static bool IsRaycastTarget(Node node)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var target = component switch
             {
                 Image image => image.RaycastTarget,

@@ -8,7 +8,9 @@ namespace Meadow.Engine.UI;
 /// along <see cref="StartAxis"/>; inactive children are skipped, an empty child still takes its cell. Each placed child
 /// is anchored at the grid's upper-left corner and sized to the cell. Layout runs every frame in its update and again
 /// just before hit tests and drawing, so children added during a frame are placed before they are seen.
-/// The grid's own size is left alone (<see cref="PreferredSize"/> tells what would fit).
+/// The grid's own size is left alone (<see cref="PreferredSize"/> tells what would fit) unless
+/// <see cref="ResizeToFit"/> is set: then each layout sizes it to hold its children (a flexible grid keeps the size
+/// along its start axis, from which it counts its cells), as scroll content needs.
 /// </summary>
 public sealed class GridLayout : Component, IUpdatable
 {
@@ -29,6 +31,8 @@ public sealed class GridLayout : Component, IUpdatable
     /// <summary>Columns or rows for the fixed constraints (at least 1).</summary>
     public int ConstraintCount { get; set; } = 1;
 
+    public bool ResizeToFit { get; set; }
+
     /// <summary>The size that holds every active child with the padding.</summary>
     public Vector2 PreferredSize
     {
@@ -47,12 +51,15 @@ public sealed class GridLayout : Component, IUpdatable
     public void Layout()
     {
         placed.Clear();
-        foreach (var child in Node.Children)
+        for (var i = 0; i < Node.ChildCount; i++)
         {
+            var child = Node.GetChild(i);
             if (child.ActiveSelf && !child.IsDestroyed)
                 placed.Add(child);
         }
 
+        if (ResizeToFit)
+            Fit();
         var (columns, rows) = Dimensions(placed.Count);
         for (var i = 0; i < placed.Count; i++)
         {
@@ -65,6 +72,14 @@ public sealed class GridLayout : Component, IUpdatable
     {
         if (IsActiveAndEnabled)
             Layout();
+    }
+
+    private void Fit()
+    {
+        var preferred = PreferredSize;
+        Node.Size = Constraint != GridConstraint.Flexible ? preferred
+            : StartAxis == GridAxis.Horizontal ? Node.Size with { Y = preferred.Y }
+            : Node.Size with { X = preferred.X };
     }
 
     private static float Span(int count, float cell, float spacing) => count <= 0 ? 0 : (count * cell) + ((count - 1) * spacing);

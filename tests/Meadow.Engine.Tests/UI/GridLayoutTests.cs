@@ -75,6 +75,21 @@ public sealed class GridLayoutTests : IDisposable
         Assert.Equal(new Vector2(220, 134), grid.PreferredSize);
     }
 
+    [Theory]
+    [InlineData(GridConstraint.FixedRowCount, GridAxis.Horizontal, 5 * 100 + 4 * 10 + 10, 50 + 14)]
+    [InlineData(GridConstraint.Flexible, GridAxis.Horizontal, 300, 3 * 50 + 2 * 20 + 14)]
+    [InlineData(GridConstraint.Flexible, GridAxis.Vertical, 2 * 100 + 10 + 10, 300)]
+    public void AGridCanSizeItselfToItsChildren(GridConstraint constraint, GridAxis axis, float width, float height)
+    {
+        grid.Constraint = constraint;
+        grid.StartAxis = axis;
+        grid.ResizeToFit = true;
+        for (var i = 0; i < 5; i++)
+            Cell($"{i}");
+        grid.Layout();
+        Assert.Equal(new Vector2(width, height), grid.Node.Size);
+    }
+
     [Fact]
     public void ACellsPivotIsRespected()
     {
