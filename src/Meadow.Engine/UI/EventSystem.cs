@@ -50,9 +50,6 @@ public sealed class EventSystem
     /// <summary>The selected control's node; null when none (or when it has been destroyed).</summary>
     public Node? CurrentSelected => selected is { IsDestroyed: false } ? selected : null;
 
-    /// <summary>The node whose click handler the current press would click, while a press is live and eligible.</summary>
-    public Node? PendingClick => clickEligible ? clickTarget : null;
-
     public bool IsDragging { get; private set; }
 
     public static EventSystem Of(World world) => PerWorld<EventSystem>.Get(world, w => new EventSystem(w));
