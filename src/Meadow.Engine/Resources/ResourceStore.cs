@@ -26,6 +26,9 @@ public sealed class ResourceStore
 
     public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> Sounds => sounds;
 
+    /// <summary>Completes when every worker-thread load has finished (its result may still await the main loop).</summary>
+    public Task Completion { get; private set; } = Task.CompletedTask;
+
     public void BeginLoad(World world, IContentSource content)
     {
         if (source is not null)
@@ -37,8 +40,7 @@ public sealed class ResourceStore
         loads.Add(() => Publish(world, content.LoadSounds(), AddSounds));
         total = loads.Count;
         pending = loads.Count;
-        foreach (var load in loads)
-            Task.Run(() => Run(world, load));
+        Completion = Task.WhenAll(loads.Select(load => Task.Run(() => Run(world, load))));
     }
 
     /// <summary>Adds an atlas directly (tests, or a host that built it itself).</summary>

@@ -1,0 +1,116 @@
+using Meadow.Engine.Audio;
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Rendering;
+using Meadow.Engine.Resources;
+using Meadow.Engine.Store;
+using Meadow.Game.Platform;
+using Meadow.Game.Scene;
+using Meadow.Game.Screens;
+
+namespace Meadow.Game.Hosting;
+
+/// <summary>
+/// The composition root shared by the desktop and the headless host: clears every static, opens the save, makes
+/// the world, publishes the services, starts loading content and enters the start-up scene.
+/// Opening a save that another running copy holds throws <see cref="StoreLockedException"/>.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    private readonly IAudioBackend audio;
+    private bool quit;
+
+    private GameApp(World world, KeyValueStore store, IAudioBackend audio, ITextMeasurer measurer)
+    {
+        World = world;
+        Store = store;
+        this.audio = audio;
+        TextMeasurer = measurer;
+    }
+
+    public World World { get; }
+
+    public KeyValueStore Store { get; }
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    public static GameApp Create(GameAppOptions options)
+    {
+        GameStatics.ResetAll();
+        var store = KeyValueStore.Open(options.DataDirectory);
+        var world = new World(options.Clock);
+        World.Current = world;
+        var app = new GameApp(world, store, options.Audio, options.TextMeasurer);
+        app.Publish(options);
+        GameScenes.Register(world);
+        app.BeginLoadingContent(options.Content);
+        world.Scenes.LoadScene(StartupScene.Name);
+        return app;
+    }
+
+    /// <summary>Runs one frame and lets the audio backend stream.</summary>
+    public void Frame()
+    {
+        World.Current = World;
+        World.Frame();
+        World.Guard("audio update", () => audio.Update(World.DeltaTime));
+    }
+
+    /// <summary>The window lost focus or was minimised (true), or came back (false). Pausing saves.</summary>
+    public void Pause(bool paused)
+    {
+        World.NotifyPause(paused);
+        if (paused)
+            Store.Save();
+    }
+
+    /// <summary>Tells the game it quits and commits everything; safe to call more than once.</summary>
+    public void Quit()
+    {
+        if (quit)
+            return;
+        quit = true;
+        World.NotifyQuit();
+        Store.Save();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Store.Dispose();
+    }
+
+    private void Publish(GameAppOptions options)
+    {
+        GameServices.Store = Store;
+        GameServices.Clock = options.Clock;
+        GameServices.Audio = options.Audio;
+        GameServices.Resources = new ResourceStore();
+        if (options.TablesFolder is { } tables)
+            GameServices.DataFolder = tables;
+        ConfigFileMgr.LanguageOption = options.Language;
+    }
+
+    private void BeginLoadingContent(IContentSource content)
+    {
+        var resources = GameServices.Resources;
+        resources.SoundsLoaded += LoadSounds;
+        resources.BeginLoad(World, content);
+    }
+
+    private void LoadSounds(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> sounds)
+    {
+        foreach (var (name, wav) in sounds)
+        {
+            if (name == SoundTrack)
+                audio.LoadMusic(name, wav.Span);
+            else
+                audio.LoadSound(name, wav.Span);
+        }
+
+        Log.Info($"{sounds.Count} sounds loaded");
+    }
+
+    /// <summary>The looping music track among the shipped sounds.</summary>
+    public const string SoundTrack = "bgm";
+}

@@ -1,0 +1,27 @@
+using Meadow.Engine.Audio;
+using Meadow.Engine.Rendering;
+using Meadow.Engine.Resources;
+using Meadow.Engine.Time;
+
+namespace Meadow.Game.Hosting;
+
+/// <summary>What a host hands the game when it composes it.</summary>
+public sealed record GameAppOptions
+{
+    /// <summary>The writable folder of the save (already resolved from --data-dir or the XDG location).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>"en" or "zh" from the command line; null lets the system locale decide.</summary>
+    public string? Language { get; init; }
+
+    public required IClock Clock { get; init; }
+
+    public required ITextMeasurer TextMeasurer { get; init; }
+
+    public required IAudioBackend Audio { get; init; }
+
+    public required IContentSource Content { get; init; }
+
+    /// <summary>The read-only folder of the CSV tables; by default beside the executable.</summary>
+    public string? TablesFolder { get; init; }
+}

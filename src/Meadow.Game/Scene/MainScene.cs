@@ -1,0 +1,80 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.UI;
+using Meadow.Game.Screens;
+
+namespace Meadow.Game.Scene;
+
+/// <summary>
+/// The main scene: the map canvas "MapCanvas" with the land strip under a sky, and the HUD canvas "UICanvas".
+/// The field, HUD and pages of the game are built into these two roots.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+    public const string MapCanvasName = "MapCanvas";
+    public const string MapRootName = "MapRoot";
+    public const string UICanvasName = "UICanvas";
+
+    /// <summary>Map units between neighbouring blocks.</summary>
+    public const float BlockSpacing = 100f;
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        BuildMap(world);
+        BuildHud(world);
+    }
+
+    private static void BuildMap(World world)
+    {
+        var canvas = new Node(world, MapCanvasName);
+        canvas.AddComponent(new Canvas { Space = CanvasSpace.Map });
+        canvas.AddComponent<Selectable>();
+        var sky = new Node(world, "Sky", canvas) { LocalPosition = new Vector2(0, 700), Size = new Vector2(8000, 1400) };
+        sky.AddComponent<Image>().Sprite = Sprite("Sky");
+        var hills = new Node(world, "Hills", canvas) { LocalPosition = new Vector2(0, 560), Size = new Vector2(8000, 300) };
+        hills.AddComponent<Image>().Sprite = Sprite("Hills");
+        var root = new Node(world, MapRootName, canvas);
+        for (var x = -5; x <= 5; x++)
+        {
+            for (var y = 0; y <= 5; y++)
+                AddTile(root, x, y);
+        }
+
+        world.Camera.Position = new Vector2(0, 250);
+        world.Camera.OrthographicSize = world.ScreenHeight / 2f;
+    }
+
+    private static void AddTile(Node root, int x, int y)
+    {
+        var tile = new Node(root.World, $"{x}~{y}", root)
+        {
+            LocalPosition = new Vector2(x * BlockSpacing, y * BlockSpacing),
+            Size = new Vector2(BlockSpacing, BlockSpacing),
+        };
+        tile.AddComponent<Image>().Sprite = Sprite($"Land-{1 + (((x * 7) + (y * 3)) & 3)}");
+    }
+
+    private static void BuildHud(World world)
+    {
+        var canvas = new Node(world, UICanvasName);
+        canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
+        var title = new Node(world, "Title", canvas)
+        {
+            Anchor = new Vector2(0.5f, 1f),
+            LocalPosition = new Vector2(0, -160),
+            Size = new Vector2(1000, 160),
+        };
+        var text = title.AddComponent<Text>();
+        text.Value = ConfigFileMgr.GetContentByKey("UI_GameName") ?? "Merge Meadow";
+        text.FontSize = 96;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
+        text.OutlineWidth = 6;
+    }
+
+    private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);
+}

@@ -1,0 +1,2 @@
+// Game code keeps static registries and singletons: game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
