@@ -29,7 +29,8 @@ public static class MainScene
 
     private static void BuildMap(World world)
     {
-        var canvas = new Node(world, MapCanvasName);
+        // The map surface is selectable everywhere the camera can look.
+        var canvas = new Node(world, MapCanvasName) { Size = new Vector2(8000, 4000) };
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Map });
         canvas.AddComponent<Selectable>();
         var sky = new Node(world, "Sky", canvas) { LocalPosition = new Vector2(0, 700), Size = new Vector2(8000, 1400) };
