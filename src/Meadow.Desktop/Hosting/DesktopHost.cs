@@ -8,6 +8,8 @@ using Meadow.Desktop.Rendering;
 using Meadow.Desktop.Replay;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Core;
+using Meadow.Engine.Input;
+using Meadow.Engine.Rendering;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Store;
 using Meadow.Engine.Time;
@@ -185,15 +187,15 @@ internal sealed class DesktopHost
     private void Loop(IHostedGame game, CommandRenderer renderer)
     {
         var world = game.World;
-        World.Current = world;
+        var touch = TouchInput.Of(world);
+        var canvases = new RenderListBuilder(world);
         var firstFrame = true;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
-            Guard("window handling", () => FollowWindow(world));
-            var screenshots = Guard("input", () => FeedInput(game)) ?? [];
-            Guard("the frame", world.Frame);
-            Guard("after the frame", () => game.AfterFrame(world.DeltaTime));
-            Guard("drawing", () => Draw(game, renderer));
+            Guard("window handling", () => FollowWindow(game, touch));
+            var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
+            Guard("the frame", game.Frame);
+            Guard("drawing", () => Draw(canvases, renderer));
             foreach (var name in screenshots)
                 Guard("a screenshot", () => TakeScreenshot(name));
             Raylib.BeginDrawing();
@@ -210,8 +212,9 @@ internal sealed class DesktopHost
         }
     }
 
-    private void FollowWindow(World world)
+    private void FollowWindow(IHostedGame game, TouchInput touch)
     {
+        var world = game.World;
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (size.X > 0 && size.Y > 0 && size != windowSize)
         {
@@ -224,10 +227,11 @@ internal sealed class DesktopHost
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
             windowedSize = new WindowSize((int)size.X, (int)size.Y);
-        FollowFocus(world);
+        FollowFocus(game, touch);
     }
 
-    private void FollowFocus(World world)
+    /// <summary>A hidden window (tests) never has the focus, so only a shown one pauses the game.</summary>
+    private void FollowFocus(IHostedGame game, TouchInput touch)
     {
         if (options.Hidden)
             return;
@@ -236,17 +240,19 @@ internal sealed class DesktopHost
             return;
         paused = nowPaused;
         Log.Info(paused ? "window in the background: pausing" : "window back: resuming");
-        world.NotifyPause(paused);
+        if (paused && replay is null)
+            mouse.Cancel(touch);
+        game.Pause(paused);
     }
 
     /// <summary>Feeds this frame's keys and touches; returns the replay's screenshot names due after this frame.</summary>
-    private List<string> FeedInput(IHostedGame game)
+    private List<string> FeedInput(IHostedGame game, TouchInput touch)
     {
         if (replay is null || replayClock is null)
         {
             foreach (var key in PressedKeys())
                 HandleKey(game, key);
-            mouse.Feed(game.Touch, letterbox);
+            mouse.Feed(touch, letterbox);
             return [];
         }
 
@@ -257,13 +263,13 @@ internal sealed class DesktopHost
             switch (item.Kind)
             {
                 case ReplayEventKind.Down:
-                    game.Touch.Press(item.Position);
+                    touch.Press(item.Position);
                     break;
                 case ReplayEventKind.Move:
-                    game.Touch.Move(item.Position);
+                    touch.Move(item.Position);
                     break;
                 case ReplayEventKind.Up:
-                    game.Touch.Release(item.Position);
+                    touch.Release(item.Position);
                     break;
                 case ReplayEventKind.Key:
                     HandleKey(game, item.Key);
@@ -301,9 +307,9 @@ internal sealed class DesktopHost
         game.KeyPressed(key);
     }
 
-    private void Draw(IHostedGame game, CommandRenderer renderer)
+    private void Draw(RenderListBuilder canvases, CommandRenderer renderer)
     {
-        var commands = game.BuildRenderList();
+        var commands = canvases.Build();
         screen.Begin(Background);
         try
         {
@@ -335,8 +341,7 @@ internal sealed class DesktopHost
     private void Quit(IHostedGame game)
     {
         Log.Info($"quitting after {game.World.FrameCount} frames");
-        Guard("telling the game it quits", game.World.NotifyQuit);
-        Guard("saving", game.Save);
+        Guard("quitting", game.Quit);
         new WindowSettings(windowedSize, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)).Save(dataDirectory);
     }
 

@@ -1,25 +1,25 @@
-using Meadow.Desktop.Input;
 using Meadow.Engine.Core;
-using Meadow.Engine.Rendering;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
 
-/// <summary>What the host loop runs: a composed world, where touches go, what to draw, and how to save.</summary>
+/// <summary>
+/// What the host loop runs: a composed world and the calls around its frames. Touches go to the world's touch model
+/// and drawing comes from its canvases; the host does both.
+/// </summary>
 internal interface IHostedGame : IDisposable
 {
     World World { get; }
 
-    ITouchTarget Touch { get; }
+    /// <summary>Runs one world frame (and whatever streams with it, such as music).</summary>
+    void Frame();
 
-    /// <summary>A key went down this frame (from the keyboard or a replay), after the host took its own keys.</summary>
+    /// <summary>A key went down (from the keyboard or a replay) that the host does not use itself.</summary>
     void KeyPressed(KeyboardKey key);
 
-    /// <summary>Called once per frame after <see cref="World.Frame"/> with the frame's duration.</summary>
-    void AfterFrame(float deltaSeconds);
+    /// <summary>The window went to the background (true) or came back (false).</summary>
+    void Pause(bool paused);
 
-    IReadOnlyList<RenderCommand> BuildRenderList();
-
-    /// <summary>Commits what is unsaved; called on quit after <see cref="World.NotifyQuit"/>.</summary>
-    void Save();
+    /// <summary>Tells the game it quits and commits what is unsaved.</summary>
+    void Quit();
 }

@@ -1,178 +1,127 @@
 using System.Globalization;
 using System.Numerics;
 using Meadow.Content.Art;
-using Meadow.Desktop.Input;
 using Meadow.Engine.Core;
-using Meadow.Engine.Rendering;
+using Meadow.Engine.Input;
 using Meadow.Engine.Resources;
+using Meadow.Engine.Rendering;
 using Meadow.Engine.Time;
+using Meadow.Engine.UI;
 using Raylib_cs;
 using Color = Meadow.Engine.Core.Color;
+using Image = Meadow.Engine.UI.Image;
+using UiText = Meadow.Engine.UI.Text;
 
 namespace Meadow.Desktop.Hosting;
 
 /// <summary>
-/// A small screen of its own that the host runs when no game is composed: a canvas with a title, labels in English
-/// and Chinese, sprites from the farm atlas (turning, mirrored, nine-sliced, clipped) and a marker at the touch.
+/// A small screen of its own that the host runs when no game is composed: a screen canvas with a title, labels in
+/// English and Chinese, a nine-sliced panel, farm sprites (one turning), a sideways scroll view, a button counting
+/// clicks and a line showing the first touch.
 /// </summary>
-internal sealed class StandInGame : IHostedGame, ITouchTarget
+internal sealed class StandInGame : IHostedGame
 {
-    private static readonly Color Brown = Color.FromHex("#4A2E1B")!.Value;
-    private static readonly Color Gold = Color.FromHex("#FFC83D")!.Value;
-    private static readonly Color Grass = Color.FromHex("#7BC950")!.Value;
-    private static readonly Color Soil = Color.FromHex("#B8875A")!.Value;
-    private readonly SpriteAtlas farm;
-    private readonly Sprite panel;
-    private readonly Node canvas;
-    private Vector2? touch;
-    private Vector2 lastTouch;
-    private int taps;
-    private float scroll;
+    private static readonly Color Brown = UiText.DefaultColor;
 
     private StandInGame(IClock clock, float aspect)
     {
         World = new World(clock);
         World.SetAspect(aspect);
         World.Current = World;
-        canvas = new Node(World, "UICanvas");
-        _ = new Node(World, "Label", canvas);
-        farm = FarmAtlas.Build();
-        panel = PanelAtlas().Find("Panel")!;
+        Build(World, FarmAtlas.Build());
     }
 
     public World World { get; }
 
-    public ITouchTarget Touch => this;
-
     public static IHostedGame Create(GameStart start) => new StandInGame(start.Clock, start.Aspect);
 
-    public void Press(Vector2 position)
-    {
-        touch = position;
-        lastTouch = position;
-        taps++;
-    }
-
-    public void Move(Vector2 position)
-    {
-        touch = position;
-        lastTouch = position;
-    }
-
-    public void Release(Vector2 position)
-    {
-        touch = null;
-        lastTouch = position;
-    }
-
-    public void Wheel(float delta) => scroll += delta * 40f;
+    public void Frame() => World.Frame();
 
     public void KeyPressed(KeyboardKey key)
     {
     }
 
-    public void AfterFrame(float deltaSeconds) => scroll += deltaSeconds * 60f;
+    public void Pause(bool paused) => World.NotifyPause(paused);
 
-    public void Save()
-    {
-    }
+    public void Quit() => World.NotifyQuit();
 
     public void Dispose()
     {
     }
 
-    public IReadOnlyList<RenderCommand> BuildRenderList()
+    private static void Build(World world, SpriteAtlas farm)
     {
-        var width = World.ScreenWidth;
-        var centre = width / 2f;
-        var commands = new List<RenderCommand>
-        {
-            Fill(new Vector2(0, 0), new Vector2(width, 420), Grass),
-            Fill(new Vector2(0, 0), new Vector2(width, 120), Soil),
-            new() { Kind = RenderCommandKind.Sprite, Sprite = panel, Position = new(centre, 1080), Size = new(960, 760), Border = new(24, 24, 24, 24) },
-            Label("Merge Meadow", new(centre, 1760), new(1000, 160), 110, Color.White, bold: true, outline: 5),
-            Label("合并农场：种下种子，合并作物！", new(centre, 1600), new(1000, 100), 64, Color.White, outline: 4),
-            Label("Plant seeds, merge two equal crops into a better one and deliver the orders on the board.", new(centre, 1300), new(860, 220), 44, Brown, wrap: true),
-            Label("种下种子，把两个相同的作物合并成更好的作物，然后完成订单。", new(centre, 1110), new(860, 160), 44, Brown, wrap: true),
-            Label("Small 24 px text: 0123456789 小字", new(centre, 930), new(860, 40), 24, Brown),
-            Label("Bold 32: Level 12 · 等级 12", new(centre, 880), new(860, 50), 32, Brown, bold: true),
-            new()
-            {
-                Kind = RenderCommandKind.Text,
-                Position = new(centre, 800),
-                Size = new(860, 70),
-                FontSize = 56,
-                Runs = [new("Coins: ", Brown), new("12,500", Gold)],
-                Align = TextAlign.MiddleLeft,
-            },
-        };
-        AddSprites(commands, centre);
-        AddTouch(commands, width);
-        return commands;
+        var canvas = new Node(world, "UICanvas");
+        canvas.AddComponent(new Canvas());
+        Box(canvas, "Sky", new(0.5f, 0.5f), Vector2.Zero, new(4000, 1920)).AddComponent(new Image { Color = Color.FromHex("#8FD3F4")!.Value });
+        Box(canvas, "Grass", new(0.5f, 0), new(0, 210), new(4000, 420)).AddComponent(new Image { Color = Color.FromHex("#7BC950")!.Value });
+        Label(Box(canvas, "Title", new(0.5f, 1), new(0, -160), new(1000, 160)), "Merge Meadow", 110, Color.White, bold: true, outline: 5);
+        Label(Box(canvas, "Subtitle", new(0.5f, 1), new(0, -320), new(1000, 100)), "合并农场：种下种子，合并作物！", 64, Color.White, outline: 4);
+        AddPanel(canvas);
+        AddCrops(canvas, farm);
+        AddButton(canvas, farm);
+        var touch = Label(Box(canvas, "TouchInfo", new(0.5f, 0), new(0, 50), new(1040, 60)), "", 34, Color.White, outline: 3);
+        touch.Node.AddComponent(new TouchReadout());
     }
 
-    private void AddSprites(List<RenderCommand> commands, float centre)
+    private static void AddPanel(Node canvas)
     {
-        var spin = (float)(World.Time * 45.0);
-        AddSprite(commands, FarmSpriteNames.CropLevel("Wheat", 5), new(centre - 300, 280), 200, 0, false);
-        AddSprite(commands, FarmSpriteNames.CropLevel("Tomato", 6), new(centre - 100, 280), 200, spin, false);
-        AddSprite(commands, FarmSpriteNames.CropLevel("Carrot", 4), new(centre + 100, 280), 200, 0, false);
-        AddSprite(commands, FarmSpriteNames.CropLevel("Carrot", 4), new(centre + 300, 280), 200, 0, true);
-        var strip = new ScreenRect(centre - 420, 500, 840, 200);
-        commands.Add(new() { Kind = RenderCommandKind.PushClip, Clip = strip });
-        commands.Add(Fill(new(strip.X, strip.Y), new(strip.Width, strip.Height), Color.Black.WithAlpha(0.15f)));
+        var panel = Box(canvas, "Panel", new(0.5f, 0.5f), new(0, 160), new(960, 720));
+        panel.AddComponent(new Image { Sprite = PanelSprite(), SliceBorder = new(24, 24, 24, 24) });
+        var body = Label(Box(panel, "Body", new(0.5f, 1), new(0, -150), new(860, 220)),
+            "Plant seeds, merge two equal crops into a better one and deliver the orders on the board.", 44, Brown);
+        body.Wrap = true;
+        var chinese = Label(Box(panel, "BodyZh", new(0.5f, 1), new(0, -340), new(860, 150)),
+            "种下种子，把两个相同的作物合并成更好的作物，然后完成订单。", 44, Brown);
+        chinese.Wrap = true;
+        Label(Box(panel, "Small", new(0.5f, 0), new(0, 230), new(860, 40)), "Small 24 px text: 0123456789 小字", 24, Brown);
+        Label(Box(panel, "Bold", new(0.5f, 0), new(0, 170), new(860, 50)), "Bold 32: Level 12 · 等级 12", 32, Brown, bold: true);
+        var coins = Label(Box(panel, "Coins", new(0.5f, 0), new(0, 80), new(860, 80)), "Coins: <color=#FFC83D>12,500</color>", 56, Brown);
+        coins.Align = TextAlign.MiddleLeft;
+    }
+
+    private static void AddCrops(Node canvas, SpriteAtlas farm)
+    {
+        var viewport = Box(canvas, "CropScroll", new(0.5f, 0), new(0, 600), new(900, 200));
+        viewport.AddComponent(new Image { Color = Color.Black.WithAlpha(0.15f) });
+        var view = viewport.AddComponent(new ScrollView { Vertical = false });
+        var content = Box(viewport, "Content", new(0, 0.5f), Vector2.Zero, new(FarmSpriteNames.Crops.Count * 180, 200));
+        content.Pivot = new(0, 0.5f);
+        view.Content = content;
         for (var i = 0; i < FarmSpriteNames.Crops.Count; i++)
-        {
-            var x = strip.X + 90 + (i * 180) - (scroll % (180f * FarmSpriteNames.Crops.Count));
-            AddSprite(commands, FarmSpriteNames.Crops[i], new(x, strip.Y + 100), 160, 0, false);
-        }
-
-        commands.Add(new() { Kind = RenderCommandKind.PopClip });
+            Sprite(content, farm, FarmSpriteNames.Crops[i], new(0, 0.5f), new(90 + (i * 180), 0), 160);
+        Sprite(canvas, farm, FarmSpriteNames.CropLevel("Wheat", 5), new(0.5f, 0), new(-300, 250), 200);
+        Sprite(canvas, farm, FarmSpriteNames.CropLevel("Tomato", 6), new(0.5f, 0), new(-100, 250), 200)?.AddComponent(new Spin());
+        Sprite(canvas, farm, FarmSpriteNames.CropLevel("Carrot", 4), new(0.5f, 0), new(100, 250), 200);
     }
 
-    private void AddSprite(List<RenderCommand> commands, string name, Vector2 position, float size, float rotation, bool mirrored)
+    private static void AddButton(Node canvas, SpriteAtlas farm)
+    {
+        var node = Box(canvas, "TapButton", new(0.5f, 0), new(300, 250), new(240, 110));
+        node.AddComponent(farm.Find(FarmSpriteNames.ButtonGreen) is { } sprite ? new Image { Sprite = sprite } : new Image { Color = Color.FromHex("#5BC236")!.Value });
+        var button = node.AddComponent(new Button());
+        var label = Label(Box(node, "Label", new(0.5f, 0.5f), Vector2.Zero, new(240, 110)), "Tap", 44, Color.White, bold: true, outline: 3);
+        var clicks = 0;
+        button.OnClick.AddListener(() => label.Value = (++clicks).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static Node Box(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        new(parent.World, name, parent) { Anchor = anchor, LocalPosition = position, Size = size };
+
+    private static UiText Label(Node node, string value, float size, Color color, bool bold = false, float outline = 0) =>
+        node.AddComponent(new UiText { Value = value, FontSize = size, Color = color, Bold = bold, OutlineWidth = outline, OutlineColor = Brown });
+
+    private static Node? Sprite(Node parent, SpriteAtlas farm, string name, Vector2 anchor, Vector2 position, float size)
     {
         if (farm.Find(name) is not { } sprite)
-            return;
-        var aspect = sprite.Height / (float)sprite.Width;
-        commands.Add(new()
-        {
-            Kind = RenderCommandKind.Sprite,
-            Sprite = sprite,
-            Source = sprite.Rect,
-            Position = position,
-            Size = new(mirrored ? -size : size, size * aspect),
-            Rotation = rotation,
-        });
+            return null;
+        var node = Box(parent, name, anchor, position, new(size, size));
+        node.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+        return node;
     }
-
-    private void AddTouch(List<RenderCommand> commands, float width)
-    {
-        var text = string.Create(CultureInfo.InvariantCulture, $"taps {taps}, last touch ({lastTouch.X:0}, {lastTouch.Y:0})");
-        commands.Add(Label(text, new(width / 2f, 60), new(width - 40, 60), 36, Color.White, outline: 3));
-        if (touch is { } point)
-            commands.Add(Fill(point - new Vector2(20, 20), new(40, 40), Color.FromHex("#FF3B30")!.Value));
-    }
-
-    private static RenderCommand Fill(Vector2 bottomLeft, Vector2 size, Color color) =>
-        new() { Kind = RenderCommandKind.FillRect, Position = bottomLeft, Size = size, Pivot = Vector2.Zero, Color = color };
-
-    private static RenderCommand Label(string text, Vector2 centre, Vector2 box, float size, Color color, bool bold = false, float outline = 0, bool wrap = false) =>
-        new()
-        {
-            Kind = RenderCommandKind.Text,
-            Position = centre,
-            Size = box,
-            FontSize = size,
-            Runs = [new(text, color)],
-            Bold = bold,
-            Wrap = wrap,
-            OutlineWidth = outline,
-            OutlineColor = Brown,
-        };
 
     /// <summary>A cream panel with a wood border and rounded corners, for the nine-slice.</summary>
-    private static SpriteAtlas PanelAtlas()
+    private static Sprite PanelSprite()
     {
         const int size = 64;
         const float radius = 20f;
@@ -191,6 +140,23 @@ internal sealed class StandInGame : IHostedGame, ITouchTarget
             }
         }
 
-        return new SpriteAtlas("StandIn", size, size, rgba, [new("Panel", new SpriteRect(0, 0, size, size))]);
+        return new SpriteAtlas("StandIn", size, size, rgba, [new("Panel", new SpriteRect(0, 0, size, size))]).Find("Panel")!;
+    }
+
+    private sealed class Spin : Component, IUpdatable
+    {
+        public void Update() => Node.LocalRotation += World.DeltaTime * 45f;
+    }
+
+    private sealed class TouchReadout : Component, IUpdatable
+    {
+        public void Update()
+        {
+            var input = TouchInput.Of(World);
+            var text = input.FirstTouch is { } touch
+                ? string.Create(CultureInfo.InvariantCulture, $"touch {touch.Phase} at ({touch.Position.X:0}, {touch.Position.Y:0})")
+                : string.Create(CultureInfo.InvariantCulture, $"pointer at ({input.PointerPosition.X:0}, {input.PointerPosition.Y:0})");
+            GetComponent<UiText>()!.Value = text;
+        }
     }
 }

@@ -1,36 +1,46 @@
-using System.Numerics;
 using Meadow.Desktop.Presentation;
+using Meadow.Engine.Input;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Input;
 
-/// <summary>The left mouse button as the first touch; the wheel as the engine's wheel delta.</summary>
+/// <summary>
+/// The left mouse button as the first touch, the wheel as the wheel delta. A press still held when the window
+/// loses the focus is cancelled, since its release will never arrive.
+/// </summary>
 internal sealed class MouseTouch
 {
-    private Vector2? last;
+    private bool held;
 
-    public void Feed(ITouchTarget target, Letterbox letterbox)
+    public void Feed(TouchInput input, Letterbox letterbox)
     {
         var position = letterbox.WindowToLogical(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            target.Press(position);
-            last = position;
+            input.Press(position);
+            held = true;
         }
-        else if (last is { } previous && Raylib.IsMouseButtonDown(MouseButton.Left) && position != previous)
+        else if (held && Raylib.IsMouseButtonDown(MouseButton.Left))
         {
-            target.Move(position);
-            last = position;
+            input.Move(position);
         }
 
-        if (last is not null && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (held && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            target.Release(position);
-            last = null;
+            input.Release(position);
+            held = false;
         }
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
-            target.Wheel(wheel);
+            input.Wheel(wheel);
+    }
+
+    public void Cancel(TouchInput input)
+    {
+        if (!held)
+            return;
+        input.Cancel();
+        held = false;
     }
 }

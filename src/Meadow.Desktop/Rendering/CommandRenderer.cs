@@ -67,12 +67,12 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
             return;
         var texture = atlases.For(sprite.Atlas);
         var source = command.Source.Width > 0 && command.Source.Height > 0 ? command.Source : sprite.Rect;
-        var (destination, origin, flipX, flipY) = Box(command, height);
+        var (destination, origin) = Box(command, height);
         var rotation = -command.Rotation;
         var tint = Premultiplied.Color(command.Color);
         if (command.Border != Vector4.Zero)
         {
-            // Borders are left, bottom, right, top in source pixels; a nine-sliced sprite is never mirrored.
+            // Borders are left, bottom, right, top in source pixels.
             var patch = new NPatchInfo
             {
                 Source = new Rectangle(source.X, source.Y, source.Width, source.Height),
@@ -86,30 +86,21 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
             return;
         }
 
-        var sourceRect = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
-        Raylib.DrawTexturePro(texture, sourceRect, destination, origin, rotation, tint);
+        Raylib.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), destination, origin, rotation, tint);
     }
 
     private static void FillRect(RenderCommand command, float height)
     {
-        var (destination, origin, _, _) = Box(command, height);
+        var (destination, origin) = Box(command, height);
         Raylib.DrawRectanglePro(destination, origin, -command.Rotation, Premultiplied.Color(command.Color));
     }
 
-    /// <summary>
-    /// The command's box on the target: the pivot point (where rotation happens) and the offset of the box's
-    /// top-left corner from it. A negative size mirrors the box about the pivot.
-    /// </summary>
-    private static (Rectangle Destination, Vector2 Origin, bool FlipX, bool FlipY) Box(RenderCommand command, float height)
+    /// <summary>The command's box on the target: the pivot point (where rotation happens) and the box's top-left corner's offset from it.</summary>
+    private static (Rectangle Destination, Vector2 Origin) Box(RenderCommand command, float height)
     {
-        var flipX = command.Size.X < 0;
-        var flipY = command.Size.Y < 0;
         var size = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
-        var pivotX = flipX ? 1 - command.Pivot.X : command.Pivot.X;
-        var pivotY = flipY ? 1 - command.Pivot.Y : command.Pivot.Y;
-        var origin = new Vector2(pivotX * size.X, (1 - pivotY) * size.Y);
-        var destination = new Rectangle(command.Position.X, height - command.Position.Y, size.X, size.Y);
-        return (destination, origin, flipX, flipY);
+        var origin = new Vector2(command.Pivot.X * size.X, (1 - command.Pivot.Y) * size.Y);
+        return (new Rectangle(command.Position.X, height - command.Position.Y, size.X, size.Y), origin);
     }
 
     private void PopClip(float height)

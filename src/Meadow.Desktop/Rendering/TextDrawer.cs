@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Rendering;
 using Raylib_cs;
@@ -7,8 +8,9 @@ using EngineColor = Meadow.Engine.Core.Color;
 namespace Meadow.Desktop.Rendering;
 
 /// <summary>
-/// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot,
-/// with the outline drawn first as eight offset copies in the outline colour.
+/// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot, each run
+/// in its own colour, with the outline drawn first as eight offset copies in the outline colour. The glyph quads of a
+/// command are kept for as long as the command object lives, since unchanged labels hand over the same command.
 /// </summary>
 internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextures pages)
 {
@@ -18,16 +20,13 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    private readonly List<Quad> quads = [];
+    private readonly ConditionalWeakTable<RenderCommand, Quad[]> laidOut = [];
 
     public void Draw(RenderCommand command, float targetHeight)
     {
         if (command.FontSize <= 0 || command.Runs.Count == 0)
             return;
-        var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
-        var layout = TextLayout.Layout(command.Runs, command.FontSize, command.Bold, command.Wrap ? box.X : null, faces);
-        var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
-        BuildQuads(layout, command, box, topLeft);
+        var quads = laidOut.GetValue(command, Build);
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.Position.X, targetHeight - command.Position.Y, 0);
         if (command.Rotation != 0)
@@ -35,39 +34,45 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         if (command.OutlineWidth > 0)
         {
             foreach (var direction in OutlineDirections)
-                DrawQuads(direction * command.OutlineWidth, command.OutlineColor);
+                DrawQuads(quads, direction * command.OutlineWidth, command.OutlineColor);
         }
 
-        DrawQuads(Vector2.Zero, null);
+        DrawQuads(quads, Vector2.Zero, null);
         Rlgl.PopMatrix();
     }
 
-    private void BuildQuads(LaidOutText layout, RenderCommand command, Vector2 box, Vector2 topLeft)
+    /// <summary>The command's glyphs as quads relative to its pivot (y down).</summary>
+    private Quad[] Build(RenderCommand command)
     {
-        quads.Clear();
+        var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
+        var layout = TextLayout.Layout(command.Runs, command.FontSize, command.Bold, command.Wrap ? box.X : null, faces);
+        var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
         var bucket = SizeBuckets.IndexFor(command.FontSize);
         var scale = command.FontSize / SizeBuckets.Sizes[bucket];
-        var origins = new Vector2[layout.LineWidths.Count];
-        for (var line = 0; line < origins.Length; line++)
-            origins[line] = topLeft + layout.LineOrigin(line, box, command.Align) + new Vector2(0, layout.Ascent);
+        var baselines = new Vector2[layout.LineWidths.Count];
+        for (var line = 0; line < baselines.Length; line++)
+            baselines[line] = topLeft + layout.LineOrigin(line, box, command.Align) + new Vector2(0, layout.Ascent);
+        var quads = new List<Quad>(layout.Glyphs.Count);
         foreach (var glyph in layout.Glyphs)
         {
             var faceId = faces.FaceFor(glyph.Codepoint, command.Bold);
             var entry = glyphs.Get(faceId, faces[faceId].Glyph(glyph.Codepoint), bucket);
             if (entry.Width == 0)
                 continue;
-            var pen = origins[glyph.Line] + new Vector2(glyph.X, 0);
+            var pen = baselines[glyph.Line] + new Vector2(glyph.X, 0);
             var destination = new Rectangle(
                 pen.X + (entry.OffsetX * scale), pen.Y + (entry.OffsetY * scale), entry.Width * scale, entry.Height * scale);
-            quads.Add(new Quad(entry.Page, new Rectangle(entry.X, entry.Y, entry.Width, entry.Height), destination, glyph.Color * command.Color));
+            quads.Add(new Quad(entry.Page, new Rectangle(entry.X, entry.Y, entry.Width, entry.Height), destination, glyph.Color));
         }
+
+        return [.. quads];
     }
 
     /// <summary>
     /// Draws every quad moved by <paramref name="offset"/>, in its own colour or all in <paramref name="color"/>
     /// (then keeping each quad's transparency).
     /// </summary>
-    private void DrawQuads(Vector2 offset, EngineColor? color)
+    private void DrawQuads(Quad[] quads, Vector2 offset, EngineColor? color)
     {
         foreach (var quad in quads)
         {
