@@ -7,8 +7,8 @@ namespace Meadow.Game.Screens;
 
 /// <summary>
 /// The looping music and the named sound effects. <see cref="AudioClips"/> is the scene's clip list: clip 0 is the
-/// music, every other clip a one-shot effect, each a sound name of the resource store. At start it loads them into
-/// the audio backend (when the sounds arrive, if they have not yet) and starts the music, which then never stops:
+/// music, every other clip a one-shot effect, each a sound the host loads into the audio backend when the resource
+/// store's sounds arrive. At start (or when the sounds arrive, if later) it starts the music, which then never stops:
 /// the music switch only mutes it, so it keeps its place. The node lives for the whole run.
 /// </summary>
 public sealed class AudioCtr : Component
@@ -17,7 +17,7 @@ public sealed class AudioCtr : Component
 
     public List<string> AudioClips = [];
 
-    private bool loaded;
+    private bool started;
 
     static AudioCtr() => GameStatics.Register(() => Instance = null);
 
@@ -51,35 +51,32 @@ public sealed class AudioCtr : Component
     {
         Node.Root.DontDestroyOnLoad = true;
         var resources = GameServices.Resources;
-        if (AudioClips.All(resources.Sounds.ContainsKey))
-            LoadAndStart(resources.Sounds);
+        if (AudioClips.Count > 0 && resources.Sounds.ContainsKey(AudioClips[0]))
+            StartMusic();
         else
-            resources.SoundsLoaded += LoadAndStart;
+            resources.SoundsLoaded += StartMusicWhenLoaded;
     }
 
     protected override void OnDestroy()
     {
-        GameServices.Resources.SoundsLoaded -= LoadAndStart;
+        GameServices.Resources.SoundsLoaded -= StartMusicWhenLoaded;
         if (Instance == this)
             Instance = null;
     }
 
-    private void LoadAndStart(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> sounds)
+    // Subscribed after the host's loader, so the backend has the sounds by the time this runs.
+    private void StartMusicWhenLoaded(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> sounds)
     {
-        if (loaded || AudioClips.Count == 0)
-            return;
-        loaded = true;
-        GameServices.Resources.SoundsLoaded -= LoadAndStart;
-        for (var i = 0; i < AudioClips.Count; i++)
-        {
-            if (!sounds.TryGetValue(AudioClips[i], out var wav))
-                continue;
-            if (i == 0)
-                Audio.LoadMusic(AudioClips[i], wav.Span);
-            else
-                Audio.LoadSound(AudioClips[i], wav.Span);
-        }
+        if (AudioClips.Count > 0 && sounds.ContainsKey(AudioClips[0]))
+            StartMusic();
+    }
 
+    private void StartMusic()
+    {
+        if (started)
+            return;
+        started = true;
+        GameServices.Resources.SoundsLoaded -= StartMusicWhenLoaded;
         Audio.PlayMusic(AudioClips[0]);
         PlayMusic();
     }

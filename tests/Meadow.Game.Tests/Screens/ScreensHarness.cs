@@ -22,6 +22,7 @@ public sealed class ScreensHarness : IDisposable
         GameServices.Ads = Ads;
         GameServices.AdNetwork = Ads.Fake;
         GameServices.Analytics = Ads.Analytics;
+        Resources.SoundsLoaded += LoadIntoBackend;
     }
 
     public GameHarness Game { get; } = new();
@@ -48,6 +49,18 @@ public sealed class ScreensHarness : IDisposable
     {
         Content.Texts[ConfigFileMgr.LocalizeXmlPath] = TestContent.ShippedTexts;
         LoadResources();
+    }
+
+    /// <summary>What the host does when sounds arrive: "bgm" is music, the rest are effects.</summary>
+    private void LoadIntoBackend(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> sounds)
+    {
+        foreach (var (name, wav) in sounds)
+        {
+            if (name == "bgm")
+                Audio.LoadMusic(name, wav.Span);
+            else
+                Audio.LoadSound(name, wav.Span);
+        }
     }
 
     public void Frame(double seconds = 0.1)
