@@ -9,8 +9,8 @@ using Meadow.Desktop.Replay;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Core;
 using Meadow.Engine.Input;
-using Meadow.Engine.Rendering;
 using Meadow.Engine.Logging;
+using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
 using Meadow.Engine.Time;
 using Raylib_cs;
@@ -25,7 +25,7 @@ namespace Meadow.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopHost
 {
-    public const double ReplayFrameSeconds = 1.0 / 60.0;
+    private const double ReplayFrameSeconds = 1.0 / 60.0;
     private const int TargetFps = 60;
     private const string Title = "Merge Meadow";
     private static readonly WindowSize DefaultSize = new(540, 960);
@@ -43,6 +43,7 @@ internal sealed class DesktopHost
     private WindowSize windowedSize;
     private Vector2 windowSize;
     private float initialAspect = 9f / 16f;
+    private bool restoreFullscreen;
     private Letterbox letterbox;
     private bool paused;
     private ManualClock? replayClock;
@@ -81,14 +82,19 @@ internal sealed class DesktopHost
         if (!OpenWindow())
             return 1;
         using var signals = HandleSignals();
-        using var faces = fonts.GetAwaiter().GetResult();
         var glyphPages = new GlyphTextures();
         var atlases = new AtlasTextures();
         try
         {
+            using var faces = fonts.GetAwaiter().GetResult();
             using var glyphs = new GlyphCache(faces, glyphPages);
             var renderer = new CommandRenderer(atlases, new TextDrawer(faces, glyphs, glyphPages));
             return RunGame(faces, renderer);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("merge-meadow could not start", e);
+            return 1;
         }
         finally
         {
@@ -108,6 +114,11 @@ internal sealed class DesktopHost
         {
             game = createGame(start);
         }
+        catch (StoreLockedException)
+        {
+            Log.Error($"another copy of merge-meadow is running on the save in {dataDirectory}; close it first");
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception("the game could not be composed", e);
@@ -117,6 +128,7 @@ internal sealed class DesktopHost
         using (game)
         {
             Log.Info($"game composed after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
+            ShowWindow();
             Loop(game, renderer);
             Quit(game);
         }
@@ -149,14 +161,21 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        if (!options.Hidden)
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         initialAspect = windowedSize.Width / (float)windowedSize.Height;
-        if (remembered?.Fullscreen == true && options.Size is null && !options.Hidden)
-            Raylib.ToggleBorderlessWindowed();
-        Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
+        restoreFullscreen = remembered?.Fullscreen == true && options.Size is null;
+        Log.Info($"window made: {windowedSize} after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
         return true;
+    }
+
+    /// <summary>The window stays hidden until the game is composed, so a game that cannot start never flashes one.</summary>
+    private void ShowWindow()
+    {
+        if (options.Hidden)
+            return;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (restoreFullscreen)
+            Raylib.ToggleBorderlessWindowed();
     }
 
     private static void FitToMonitor()
@@ -250,8 +269,9 @@ internal sealed class DesktopHost
     {
         if (replay is null || replayClock is null)
         {
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             foreach (var key in PressedKeys())
-                HandleKey(game, key);
+                HandleKey(game, key, alt);
             mouse.Feed(touch, letterbox);
             return [];
         }
@@ -272,7 +292,7 @@ internal sealed class DesktopHost
                     touch.Release(item.Position);
                     break;
                 case ReplayEventKind.Key:
-                    HandleKey(game, item.Key);
+                    HandleKey(game, item.Key, alt: false);
                     break;
                 case ReplayEventKind.Screenshot:
                     screenshots.Add(item.Name);
@@ -294,10 +314,9 @@ internal sealed class DesktopHost
         return keys;
     }
 
-    private void HandleKey(IHostedGame game, KeyboardKey key)
+    private void HandleKey(IHostedGame game, KeyboardKey key, bool alt)
     {
-        var altEnter = key == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (key == KeyboardKey.F11 || altEnter)
+        if (key == KeyboardKey.F11 || (alt && key == KeyboardKey.Enter))
         {
             if (!options.Hidden)
                 Raylib.ToggleBorderlessWindowed();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Meadow.Desktop.Presentation;
 using Meadow.Engine.Input;
 using Raylib_cs;
@@ -5,12 +6,14 @@ using Raylib_cs;
 namespace Meadow.Desktop.Input;
 
 /// <summary>
-/// The left mouse button as the first touch, the wheel as the wheel delta. A press still held when the window
-/// loses the focus is cancelled, since its release will never arrive.
+/// The left mouse button as the first touch, the wheel as the wheel delta. The pointer's moves are fed also while no
+/// button is held, so the wheel scrolls what is under it. A press still held when the window loses the focus is
+/// cancelled, since its release will never arrive.
 /// </summary>
 internal sealed class MouseTouch
 {
     private bool held;
+    private Vector2? last;
 
     public void Feed(TouchInput input, Letterbox letterbox)
     {
@@ -20,10 +23,12 @@ internal sealed class MouseTouch
             input.Press(position);
             held = true;
         }
-        else if (held && Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (position != last)
         {
             input.Move(position);
         }
+
+        last = position;
 
         if (held && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {

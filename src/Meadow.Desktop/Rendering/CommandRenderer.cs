@@ -63,10 +63,10 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
 
     private void DrawSprite(RenderCommand command, float height)
     {
-        if (command.Sprite is not { } sprite)
+        var source = command.Source;
+        if (command.Sprite is not { } sprite || source.Width <= 0 || source.Height <= 0)
             return;
         var texture = atlases.For(sprite.Atlas);
-        var source = command.Source.Width > 0 && command.Source.Height > 0 ? command.Source : sprite.Rect;
         var (destination, origin) = Box(command, height);
         var rotation = -command.Rotation;
         var tint = Premultiplied.Color(command.Color);
