@@ -3,7 +3,9 @@ using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Resources;
+using Meadow.Engine.Services;
 using Meadow.Engine.Store;
+using Meadow.Game.Ads;
 using Meadow.Game.Platform;
 using Meadow.Game.Scene;
 using Meadow.Game.Screens;
@@ -18,6 +20,7 @@ namespace Meadow.Game.Hosting;
 public sealed class GameApp : IDisposable
 {
     private readonly IAudioBackend audio;
+    private IDisposable? services;
     private bool quit;
 
     private GameApp(World world, KeyValueStore store, IAudioBackend audio, ITextMeasurer measurer)
@@ -44,6 +47,7 @@ public sealed class GameApp : IDisposable
         app.Publish(options);
         GameScenes.Register(world);
         app.BeginLoadingContent(options.Content);
+        app.StartServices(options);
         world.Scenes.LoadScene(StartupScene.Name);
         return app;
     }
@@ -77,6 +81,7 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         Quit();
+        services?.Dispose();
         Store.Dispose();
     }
 
@@ -89,6 +94,15 @@ public sealed class GameApp : IDisposable
         if (options.TablesFolder is { } tables)
             GameServices.DataFolder = tables;
         ConfigFileMgr.LanguageOption = options.Language;
+    }
+
+    private void StartServices(GameAppOptions options)
+    {
+        var settings = AdNetworkSettings.Resolve(options.AdKey, options.InstantAds);
+        services = options.InstallServices is { } install
+            ? install(World)
+            : LocalAds.Install(World, settings, options.DataDirectory);
+        LocalAds.Start(settings.AppKey);
     }
 
     private void BeginLoadingContent(IContentSource content)

@@ -1,4 +1,5 @@
 using Meadow.Engine.Audio;
+using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Resources;
 using Meadow.Engine.Time;
@@ -21,6 +22,18 @@ public sealed record GameAppOptions
     public required IAudioBackend Audio { get; init; }
 
     public required IContentSource Content { get; init; }
+
+    /// <summary>The ad network's application key (8 hexadecimal characters); null for the default.</summary>
+    public string? AdKey { get; init; }
+
+    /// <summary>House ads close at once (no countdown): for scripted runs.</summary>
+    public bool InstantAds { get; init; }
+
+    /// <summary>
+    /// Sets the ad and analytics services in GameServices; null installs the local house-ad network and the local
+    /// analytics recorder. Whatever it returns is disposed when the game ends.
+    /// </summary>
+    public Func<World, IDisposable?>? InstallServices { get; init; }
 
     /// <summary>The read-only folder of the CSV tables; by default beside the executable.</summary>
     public string? TablesFolder { get; init; }

@@ -5,6 +5,7 @@ using Meadow.Engine.Input;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Resources;
+using Meadow.Engine.Services;
 using Meadow.Engine.Time;
 using Meadow.Engine.UI;
 
@@ -61,12 +62,16 @@ public sealed class HeadlessGame : IDisposable
             TextMeasurer = new EstimateTextMeasurer(),
             Audio = audio,
             Content = content,
+            InstallServices = InstallFakes,
         });
         var game = new HeadlessGame(app, clock, audio, log);
         Platform.GameServices.Resources.Completion.Wait();
         game.Frame();
         return game;
     }
+
+    /// <summary>The rewarded-ad service, whose readiness and completion the test controls.</summary>
+    public FakeRewardedAdService Ads => (FakeRewardedAdService)Platform.GameServices.Ads;
 
     /// <summary>Advances the clock by one frame and runs it.</summary>
     public void Frame()
@@ -130,4 +135,13 @@ public sealed class HeadlessGame : IDisposable
     }
 
     private TouchInput Touch => TouchInput.Of(World);
+
+    private static IDisposable? InstallFakes(World world)
+    {
+        var ads = new FakeRewardedAdService(world, Platform.GameServices.Store);
+        Platform.GameServices.Ads = ads;
+        Platform.GameServices.AdNetwork = ads.Fake;
+        Platform.GameServices.Analytics = ads.Analytics;
+        return null;
+    }
 }
