@@ -7,7 +7,8 @@ namespace Meadow.Desktop.Text;
 /// <summary>
 /// Measures text with the same faces and layout the renderer draws it with (unwrapped: width of the widest
 /// line, height of all lines). Results are cached; the cache is dropped whole when it grows large, since
-/// counters and timers make an endless stream of distinct strings.
+/// counters and timers make an endless stream of distinct strings. Main loop only, like the drawing it shares
+/// its faces with.
 /// </summary>
 internal sealed class TextMeasurer(ITextMetrics metrics) : ITextMeasurer
 {
