@@ -45,6 +45,6 @@ internal static class Program
             return 1;
         }
 
-        return DesktopHost.Run(options, replay, StandInGame.Create, sinceMain);
+        return DesktopHost.Run(options, replay, MeadowGame.Create, sinceMain);
     }
 }

@@ -16,6 +16,9 @@ internal sealed record DesktopOptions
 
     public bool Hidden { get; init; }
 
+    /// <summary>House ads without their countdown (scripted runs).</summary>
+    public bool InstantAds { get; init; }
+
     /// <summary>End after this many frames.</summary>
     public long? Frames { get; init; }
 

@@ -15,6 +15,7 @@ internal static class OptionParser
           --replay FILE         play timed touches from FILE instead of the mouse (fixed 1/60 s frames)
           --screenshot-dir DIR  where replay screenshots are written (default: the current folder)
           --hidden              do not show the window (for tests)
+          --instant-ads         house ads can be closed at once (for scripted runs)
           --frames N            end after N frames
           --quit-after SECONDS  end after SECONDS of frame time
           --help                show this text
@@ -30,6 +31,7 @@ internal static class OptionParser
             {
                 "--help" or "-h" => options with { Help = true },
                 "--hidden" => options with { Hidden = true },
+                "--instant-ads" => options with { InstantAds = true },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
                 "--lang" => options with { Language = Language(Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = NonEmpty(arg, Value(args, ref i)) },

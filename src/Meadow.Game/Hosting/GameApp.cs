@@ -1,5 +1,6 @@
 using Meadow.Engine.Audio;
 using Meadow.Engine.Core;
+using Meadow.Engine.Input;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Resources;
@@ -42,6 +43,7 @@ public sealed class GameApp : IDisposable
         GameStatics.ResetAll();
         var store = KeyValueStore.Open(options.DataDirectory);
         var world = new World(options.Clock);
+        world.SetAspect(options.Aspect);
         World.Current = world;
         var app = new GameApp(world, store, options.Audio, options.TextMeasurer);
         app.Publish(options);
@@ -59,6 +61,9 @@ public sealed class GameApp : IDisposable
         World.Frame();
         World.Guard("audio update", () => audio.Update(World.DeltaTime));
     }
+
+    /// <summary>A key went down (by name, e.g. "Escape"); the game reads it in the next frame.</summary>
+    public void KeyPressed(string key) => KeyInput.Of(World).Press(key);
 
     /// <summary>The window lost focus or was minimised (true), or came back (false). Pausing saves.</summary>
     public void Pause(bool paused)

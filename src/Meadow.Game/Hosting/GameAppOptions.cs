@@ -17,6 +17,9 @@ public sealed record GameAppOptions
 
     public required IClock Clock { get; init; }
 
+    /// <summary>The window's width over its height when the game starts (the logical width follows it).</summary>
+    public float Aspect { get; init; } = 9f / 16f;
+
     public required ITextMeasurer TextMeasurer { get; init; }
 
     public required IAudioBackend Audio { get; init; }

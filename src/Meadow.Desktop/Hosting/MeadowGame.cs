@@ -1,0 +1,65 @@
+using Meadow.Content;
+using Meadow.Desktop.Audio;
+using Meadow.Engine.Core;
+using Meadow.Game.Hosting;
+using Raylib_cs;
+
+namespace Meadow.Desktop.Hosting;
+
+/// <summary>The game as the desktop host runs it: the composed game app with raylib's audio.</summary>
+internal sealed class MeadowGame : IHostedGame
+{
+    private readonly GameApp app;
+    private readonly RaylibAudioBackend audio;
+
+    private MeadowGame(GameApp app, RaylibAudioBackend audio)
+    {
+        this.app = app;
+        this.audio = audio;
+    }
+
+    public World World => app.World;
+
+    /// <summary>Composes the game; a save held by another copy throws StoreLockedException to the host.</summary>
+    public static IHostedGame Create(GameStart start)
+    {
+        var audio = new RaylibAudioBackend();
+        try
+        {
+            var app = GameApp.Create(new GameAppOptions
+            {
+                DataDirectory = start.DataDirectory,
+                Language = start.Language,
+                Clock = start.Clock,
+                Aspect = start.Aspect,
+                TextMeasurer = start.TextMeasurer,
+                Audio = audio,
+                Content = new ContentPack(),
+                InstantAds = start.InstantAds,
+            });
+            return new MeadowGame(app, audio);
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    public void Frame() => app.Frame();
+
+    public void KeyPressed(KeyboardKey key) => app.KeyPressed(KeyName(key));
+
+    public void Pause(bool paused) => app.Pause(paused);
+
+    public void Quit() => app.Quit();
+
+    public void Dispose()
+    {
+        app.Dispose();
+        audio.Dispose();
+    }
+
+    /// <summary>The engine's key names: raylib's without the "Key"/"Kp" decoration ("Escape", "A", "F1").</summary>
+    private static string KeyName(KeyboardKey key) => key.ToString();
+}
