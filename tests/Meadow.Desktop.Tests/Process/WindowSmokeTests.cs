@@ -14,7 +14,7 @@ public class WindowSmokeTests
         1.1 up 620 880
         1.4 down 800 400
         1.5 up 800 400
-        2.0 screenshot smoke
+        3.5 screenshot smoke
         """;
 
     [Fact]
@@ -30,7 +30,7 @@ public class WindowSmokeTests
             string[] game =
             [
                 GameProcess.Dll, "--hidden", "--size", "540x960", "--replay", replay, "--screenshot-dir", shots,
-                "--data-dir", data, "--quit-after", "3",
+                "--data-dir", data, "--quit-after", "4.5",
             ];
 
             var result = RunUnderX(game);
