@@ -1,0 +1,36 @@
+using Meadow.Bench.Framework;
+using Meadow.Content;
+using Meadow.Content.Art;
+using Meadow.Game.Hosting;
+
+namespace Meadow.Bench.Game;
+
+/// <summary>Content build, a frame of the running game, and the desktop's start-up.</summary>
+public static class GameRows
+{
+    public static IEnumerable<BenchRow> All()
+    {
+        yield return new BenchRow("Farm atlas build", "content", () => Sampler.Repeat(1, 5, _ => FarmAtlas.Build()));
+        yield return new BenchRow("frame + render list, main scene", "frame", MeasureFrames);
+        yield return new BenchRow("process start to first drawn frame", "startup", StartupMeasurement.Run);
+    }
+
+    private static Samples MeasureFrames()
+    {
+        var folder = Directory.CreateTempSubdirectory("meadow-bench-frame-");
+        try
+        {
+            using var game = HeadlessGame.Start(folder.FullName, new ContentPack());
+            game.RunUntil(() => game.World.Scenes.ActiveScene == "MainScene");
+            return Sampler.Repeat(120, 1200, _ =>
+            {
+                game.Frame();
+                game.RenderList();
+            });
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
