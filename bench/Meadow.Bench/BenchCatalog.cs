@@ -2,6 +2,7 @@ using Meadow.Bench.Framework;
 using Meadow.Bench.Game;
 using Meadow.Bench.Store;
 using Meadow.Bench.Tables;
+using Meadow.Bench.Tables;
 
 namespace Meadow.Bench;
 
