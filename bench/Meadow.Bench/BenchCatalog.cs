@@ -2,7 +2,6 @@ using Meadow.Bench.Framework;
 using Meadow.Bench.Game;
 using Meadow.Bench.Store;
 using Meadow.Bench.Tables;
-using Meadow.Bench.Tables;
 
 namespace Meadow.Bench;
 
