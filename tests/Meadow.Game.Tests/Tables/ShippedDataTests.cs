@@ -42,6 +42,7 @@ public sealed class ShippedDataTests : IDisposable
     [Fact]
     public void No_order_among_the_first_300_asks_for_a_good_before_it_can_be_produced()
     {
+        Assert.NotEmpty(OrdersManager._ItemsDic);
         Assert.Empty(OrderUnlockCheck.FindEarlyGoods(300));
     }
 
