@@ -25,6 +25,13 @@ public static class MainScene
     {
         BuildMap(world);
         BuildHud(world);
+        BuildEffects(world);
+    }
+
+    private static void BuildEffects(World world)
+    {
+        EffectTemplates.Register(world);
+        new Node(world, nameof(EffectsController)).AddComponent<EffectsController>();
     }
 
     private static void BuildMap(World world)
