@@ -3,6 +3,8 @@ using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Scheduling;
 using Meadow.Engine.UI;
+using Meadow.Game.Platform;
+using Meadow.Game.Screens;
 using Meadow.Game.Tables;
 
 namespace Meadow.Game.Scene;
@@ -51,7 +53,7 @@ public static class StartupScene
         while (true)
         {
             var waited = world.Time - start;
-            var arrived = managers.All(m => m.Started) && reader.PendingRequests == 0;
+            var arrived = managers.All(m => m.Started) && reader.PendingRequests == 0 && GameServices.ContentReady;
             shown = Math.Max(shown, (float)Math.Min(waited / MinimumSeconds, TableFraction(reader, arrived)));
             bar.FillAmount = shown;
             if (arrived && waited >= MinimumSeconds)
@@ -84,8 +86,8 @@ public static class StartupScene
 
         var title = new Node(world, "Title", root) { LocalPosition = new Vector2(0, 260), Size = new Vector2(1000, 200) };
         var text = title.AddComponent<Text>();
-        text.Value = GameName;
-        text.FontSize = 128;
+        text.Value = ConfigFileMgr.GetContentByKey("UI_GameName") ?? GameName;
+        text.FontSize = 112;
         text.Bold = true;
         text.Color = Color.White;
         text.OutlineColor = Rgb(0x5AA83A);
