@@ -86,7 +86,8 @@ public static class StartupScene
 
         var title = new Node(world, "Title", root) { LocalPosition = new Vector2(0, 260), Size = new Vector2(1000, 200) };
         var text = title.AddComponent<Text>();
-        text.Value = ConfigFileMgr.GetContentByKey("UI_GameName") ?? GameName;
+        // The texts are loaded before this scene in the game; table-only set-ups have none.
+        text.Value = ConfigFileMgr.dictionary.GetValueOrDefault("UI_GameName") is { Length: > 0 } name ? name : GameName;
         text.FontSize = 112;
         text.Bold = true;
         text.Color = Color.White;
