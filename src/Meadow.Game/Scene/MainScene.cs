@@ -47,43 +47,17 @@ public static class MainScene
         var ground = new Node(world, "Ground", canvas) { LocalPosition = new Vector2(0, -1050), Size = new Vector2(8000, 2000) };
         ground.AddComponent<Image>().Color = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
         var root = new Node(world, MapRootName, canvas);
-        for (var x = -5; x <= 5; x++)
-        {
-            for (var y = 0; y <= 5; y++)
-                AddTile(root, x, y);
-        }
+        FieldLayout.BuildMap(root);
 
         world.Camera.Position = new Vector2(0, 250);
         world.Camera.OrthographicSize = world.ScreenHeight / 2f;
-    }
-
-    private static void AddTile(Node root, int x, int y)
-    {
-        var tile = new Node(root.World, $"{x}~{y}", root)
-        {
-            LocalPosition = new Vector2(x * BlockSpacing, y * BlockSpacing),
-            Size = new Vector2(BlockSpacing, BlockSpacing),
-        };
-        tile.AddComponent<Image>().Sprite = Sprite($"Land-{1 + (((x * 7) + (y * 3)) & 3)}");
     }
 
     private static void BuildHud(World world)
     {
         var canvas = new Node(world, UICanvasName);
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
-        var title = new Node(world, "Title", canvas)
-        {
-            Anchor = new Vector2(0.5f, 1f),
-            LocalPosition = new Vector2(0, -160),
-            Size = new Vector2(1000, 160),
-        };
-        var text = title.AddComponent<Text>();
-        text.Value = ConfigFileMgr.GetContentByKey("UI_GameName") ?? "Merge Meadow";
-        text.FontSize = 96;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineColor = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
-        text.OutlineWidth = 6;
+        FieldLayout.BuildHud(canvas);
     }
 
     private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);

@@ -24,7 +24,7 @@ public sealed class HeadlessGameTests : IDisposable
         Assert.NotNull(game.Find("UICanvas"));
         Assert.NotNull(game.Find("MapCanvas/MapRoot"));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains(game.RenderList(), c => c.Kind == RenderCommandKind.Sprite && c.Sprite?.Name == "Land-1");
+        Assert.Contains(game.RenderList(), c => c.Kind == RenderCommandKind.Sprite && c.Sprite?.Name.StartsWith("Land-", StringComparison.Ordinal) == true);
     }
 
     [Fact]
