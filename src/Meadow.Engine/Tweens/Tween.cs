@@ -12,6 +12,8 @@ namespace Meadow.Engine.Tweens;
 /// </summary>
 public sealed class Tween
 {
+    private const double ProgressSlack = 1e-6;
+
     private readonly Action<float> apply;
     private bool alive = true;
 
@@ -67,6 +69,9 @@ public sealed class Tween
     internal bool Step(double now)
     {
         var progress = Duration <= 0 ? double.PositiveInfinity : (now - StartTime) / Duration;
+        // Durations are floats (0.6f is a hair over 0.6 s): a frame that reaches a leg's end within rounding reaches it.
+        if (Math.Abs(progress - Math.Round(progress)) < ProgressSlack)
+            progress = Math.Round(progress);
         if (Loops == 0)
             return StepOnce(progress);
         return StepLooped(progress);

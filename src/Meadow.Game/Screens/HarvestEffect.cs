@@ -21,7 +21,7 @@ namespace Meadow.Game.Screens;
 public sealed class HarvestEffect : Component
 {
     public const string HudPath = "UICanvas";
-    public const float Interval = 0.1f;
+    public const double Interval = 0.1;
     public const float FlightSeconds = 0.7f;
     public const float ShrinkSeconds = 1f;
     public const float StartScale = 0.7f;
