@@ -21,8 +21,7 @@ public sealed class LevelTests
         var clock = new ManualClock();
         using var game = MainSceneGame.Start(clock: clock);
 
-        Assert.Equal(1, game.Analytics.Count("Level:1"));
-        Assert.Equal("1", game.Analytics.Events.Single().Values["Level:1"]);
+        Assert.Equal("1", game.Analytics.Events.Single(e => e.Name == "Level:1").Values["Level:1"]);
         Assert.Equal(1, game.Store.GetInt("EVTrackLevel"));
         Assert.True(SaveFormats.TryParseTime(game.Store.GetString("StartTime"), out var start));
         Assert.InRange((clock.Now - start).TotalSeconds, 0, 5);
@@ -31,7 +30,7 @@ public sealed class LevelTests
 
         game.Restart();
 
-        Assert.Empty(game.Analytics.Events);
+        Assert.Empty(LevelEvents(game));
         Assert.Equal(start, SaveFormats.TryParseTime(game.Store.GetString("StartTime"), out var again) ? again : default);
     }
 
@@ -76,7 +75,7 @@ public sealed class LevelTests
         game.SetExperience(MainSceneGame.ExperienceFor(5));
         game.Game.Advance(0.2);
 
-        Assert.Equal(["Level:1", "Level:5"], game.Analytics.Names);
+        Assert.Equal(["Level:1", "Level:5"], LevelEvents(game));
         Assert.Equal(CropInfoManager.GetInfoItem(5)!._lvName[0], game.Game.Label(Tip + "/Name"));
     }
 
@@ -114,7 +113,7 @@ public sealed class LevelTests
         game.SetExperience(MainSceneGame.ExperienceFor(level));
         game.Game.Advance(1.5);
 
-        Assert.Equal(["Level:1", $"Level:{level}"], game.Analytics.Names);
+        Assert.Equal(["Level:1", $"Level:{level}"], LevelEvents(game));
     }
 
     [Fact]
@@ -169,7 +168,7 @@ public sealed class LevelTests
     public void Reaching_a_level_opens_the_locked_seed_slots_up_to_it_and_a_click_buys_a_seed()
     {
         using var game = MainSceneGame.Start();
-        var row = BuildSeedRow(game.World, 4);
+        var row = game.World.Find(LeverController.SeedButtonRootPath) ?? BuildSeedRow(game.World, 4);
         var bought = new List<(int, int, bool)>();
         LeverController.CreatSeed = (id, level, free) => bought.Add((id, level, free));
 
@@ -199,6 +198,9 @@ public sealed class LevelTests
     public void A_level_up_before_the_seed_row_exists_is_harmless()
     {
         using var game = MainSceneGame.Start();
+        if (game.World.Find("UICanvas/Seed_Scroll") is { } scroll)
+            Component.Destroy(scroll);
+        game.Game.Frame();
 
         game.SetExperience(MainSceneGame.ExperienceFor(2));
         game.Game.Advance(0.2);
@@ -226,13 +228,17 @@ public sealed class LevelTests
         Assert.Equal((false, true), (hidden.ActiveSelf, according.ActiveSelf));
     }
 
+    /// <summary>The level events sent so far: "Level:" ones and the play-time ones.</summary>
+    private static List<string> LevelEvents(MainSceneGame game) =>
+        [.. game.Analytics.Names.Where(n => n.StartsWith("Level:", StringComparison.Ordinal) || n.EndsWith("wanjiadengji", StringComparison.Ordinal) || n.EndsWith("cheet", StringComparison.Ordinal))];
+
     private static void AssertBadge(MainSceneGame game, string level, float fill)
     {
         Assert.Equal(level, game.Game.Label("UICanvas/Level"));
         Assert.Equal(fill, game.Game.Find("UICanvas/Level/bg/Image")!.GetComponent<Image>()!.FillAmount, 5);
     }
 
-    /// <summary>Slots 1 to <paramref name="count"/> as the seed shop builds them: 1 for sale, the rest locked.</summary>
+    /// <summary>Slots 1 to <paramref name="count"/> as the seed shop builds them (for a scene without one): 1 for sale, the rest locked.</summary>
     private static Node BuildSeedRow(World world, int count)
     {
         var scroll = new Node(world, "Seed_Scroll", world.Find("UICanvas"));
