@@ -8,6 +8,7 @@ using Meadow.Engine.Resources;
 using Meadow.Engine.Services;
 using Meadow.Engine.Time;
 using Meadow.Engine.UI;
+using Meadow.Game.Tables;
 
 namespace Meadow.Game.Hosting;
 
@@ -73,9 +74,13 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The rewarded-ad service, whose readiness and completion the test controls.</summary>
     public FakeRewardedAdService Ads => (FakeRewardedAdService)Platform.GameServices.Ads;
 
-    /// <summary>Advances the clock by one frame and runs it.</summary>
+    /// <summary>
+    /// Advances the clock by one frame and runs it. Table files still being read are waited for first, so what a
+    /// frame sees never depends on the machine's speed.
+    /// </summary>
     public void Frame()
     {
+        CSVManager.Instance?.WhenReadsQueued().Wait();
         Clock.Advance(FrameSeconds);
         app.Frame();
     }
