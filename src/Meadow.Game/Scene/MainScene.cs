@@ -1,7 +1,9 @@
 using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.UI;
+using Meadow.Game.Field;
 using Meadow.Game.Screens;
+using Meadow.Game.State;
 
 namespace Meadow.Game.Scene;
 
@@ -48,6 +50,8 @@ public static class MainScene
         ground.AddComponent<Image>().Color = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
         var root = new Node(world, MapRootName, canvas);
         FieldLayout.BuildMap(root);
+        new Node(world, nameof(CropController), canvas).AddComponent<CropController>().CropRoot = root;
+        new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();
 
         world.Camera.Position = new Vector2(0, 250);
         world.Camera.OrthographicSize = world.ScreenHeight / 2f;

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Physics;
+using Meadow.Engine.Scheduling;
+using Meadow.Engine.UI;
+using Meadow.Game.Platform;
+using Meadow.Game.Progression;
+using Meadow.Game.Screens;
+using Meadow.Game.State;
+using Meadow.Game.Tables;
+
+namespace Meadow.Game.Field;
+
+/// <summary>
+/// Where field objects come from: it restores the saved field once the land map is built, creates seeds and free
+/// crops, saves the field every 3 seconds and at quit, and checks and consumes storage for the building pages. A
+/// restored or new object places itself on the next frame. A saved record whose kind is unknown, which lies off the
+/// land or which overlaps an earlier one is skipped with a log line. The scene sets <see cref="CropRoot"/>; the
+/// controller must be in the scene with a <see cref="MapController"/>.
+/// </summary>
+public sealed class CropController : Component, IApplicationListener
+{
+    public const string BasketPath = "UICanvas/Harves_Btn/Vegetable";
+    public const string BasketSprite = "UI-Icon-Collect-X2";
+
+    /// <summary>The side of the square trigger area the harvest basket touches, in map units.</summary>
+    public const float TriggerSide = 100f;
+
+    public static CropController? Instance;
+
+    /// <summary>New seeds are double seeds (they sprout into merge level 2). On for the whole run.</summary>
+    public static bool SeedDouble;
+
+    /// <summary>Every harvest counts twice. On for the whole run.</summary>
+    public static bool HarvestsDouble;
+
+    public Node CropRoot = null!;
+
+    /// <summary>Whether the last save wrote any object: only then is an emptied field saved as empty.</summary>
+    private bool savedObjects;
+
+    /// <summary>How the level-up's seed slot buys a seed.</summary>
+    private Action<int, int, bool>? buySeed;
+
+    static CropController() => GameStatics.Register(Reset);
+
+    /// <summary>
+    /// Buys (or, <paramref name="free"/>, gives) a crop of kind <paramref name="level"/> at merge level
+    /// <paramref name="cropleve"/> on the first free place; the coins are checked before the land. Null when nothing
+    /// was created.
+    /// </summary>
+    public Node? CreatSeed(int level, int cropleve, bool free)
+    {
+        if (CropInfoManager.GetInfoItem(level) is not { } row)
+            return null;
+        if (cropleve < 0 || cropleve >= row._lvInterval.Length)
+        {
+            Log.Error($"no crop of kind {level} at merge level {cropleve} can be made");
+            return null;
+        }
+
+        var price = row._purchaseGold;
+        if (!free && Lever?.CoinSuff(price) != true)
+            return null;
+        var area = (GridArea)(row._sizeX * row._sizeY);
+        var anchor = MapController._Instance?.GetEmptyBlock(area) ?? MapMessage.NoBlock;
+        if (anchor == MapMessage.NoBlock)
+        {
+            ShowNoBlock();
+            return null;
+        }
+
+        if (!free)
+            Lever!.CreatCoin(-price);
+        var node = CreateFieldNode(row._productName, new CropItem
+        {
+            _Position = anchor,
+            _cropleve = cropleve,
+            _Time = GameServices.Clock.Now,
+            _cropType = row._productName,
+            _gridAre = area,
+            level = level,
+            _SeedType = SeedDouble ? SeedType.Double : SeedType.Normal,
+        });
+        AudioCtr.Instance?.PlaySouth("cropplanted");
+        PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
+        return node;
+    }
+
+    /// <summary>A free crop of the player's level at merge level 7.</summary>
+    public void CreatCrop() => CreatSeed(LeverController.GetLevel(), 7, true);
+
+    public bool IsEnoughCrop(int ConsumeCount, string CropType) => LeverController.GetCropProduct(CropType) >= ConsumeCount;
+
+    /// <summary>Takes <paramref name="ConsumeCount"/> units of <paramref name="CropType"/> from storage when there are enough.</summary>
+    public void ConsumeCrop(int ConsumeCount, string CropType)
+    {
+        if (IsEnoughCrop(ConsumeCount, CropType))
+            LeverController.SetCropProduct(CropType, -ConsumeCount);
+        else
+            Log.Error("The Number of Consume Crop isn't Enough");
+    }
+
+    /// <summary>
+    /// Saves the field. A field that has never held anything this run is not written, so a saved field that could
+    /// not be restored stays as it was; a field emptied by play is saved empty.
+    /// </summary>
+    public void CropItemUpdateData()
+    {
+        var hasObjects = !CropItem.FieldIsEmpty;
+        if (hasObjects || savedObjects)
+            CropItem.UpdateData();
+        savedObjects = hasObjects;
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+    }
+
+    public void OnApplicationQuit() => CropItemUpdateData();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        buySeed = (level, cropleve, free) => CreatSeed(level, cropleve, free);
+        LeverController.CreatSeed = buySeed;
+    }
+
+    protected override void Start()
+    {
+        SeedDouble = true;
+        HarvestsDouble = true;
+        if (World.Find(BasketPath)?.GetComponent<Image>() is { } basket)
+            basket.Sprite = TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, BasketSprite);
+        if (MapController.MapItems.Count > 0)
+            RestoreField();
+        else
+            StartRoutine(RestoreOnceMapIsBuilt());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+        if (LeverController.CreatSeed == buySeed)
+            LeverController.CreatSeed = null;
+    }
+
+    private static LeverController? Lever => LeverController.instance;
+
+    private static void Reset()
+    {
+        Instance = null;
+        SeedDouble = false;
+        HarvestsDouble = false;
+    }
+
+    /// <summary>The shared coins/land notice with the "NoBlock" text and without its coin offer.</summary>
+    private static void ShowNoBlock()
+    {
+        var text = ConfigFileMgr.GetContentByKey("NoBlock") ?? string.Empty;
+        if (LeverController.ShowNoCoin is { } show)
+            show(text, false);
+        else
+            Log.Warning("no free land, and no notice to say so");
+    }
+
+    /// <summary>The saved field is checked against the land blocks, which a map controller started later has not built yet.</summary>
+    private IEnumerator<Wait?> RestoreOnceMapIsBuilt()
+    {
+        yield return Wait.Until(() => MapController.MapItems.Count > 0);
+        RestoreField();
+    }
+
+    /// <summary>Restores the saved objects in their saved order, then saves the field 1 second later and every 3 seconds.</summary>
+    private void RestoreField()
+    {
+        foreach (var record in PlayerData.GetCropItemData())
+        {
+            if (Problem(record) is { } problem)
+            {
+                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} {problem}; it is skipped");
+                continue;
+            }
+
+            CreateFieldNode(record._cropType, new CropItem
+            {
+                _Position = record._Position,
+                _cropType = record._cropType,
+                _cropleve = record._cropleve,
+                _gridAre = (GridArea)record._gridAre,
+                _Time = record._Time,
+                level = record.level,
+                _SeedType = (SeedType)record._SeedType,
+            });
+        }
+
+        Repeat(1, 3, CropItemUpdateData);
+    }
+
+    /// <summary>Why a saved record cannot stand on the field, or null; a good record's blocks are reserved for it.</summary>
+    private static string? Problem(CropItemRecord record)
+    {
+        var area = (GridArea)record._gridAre;
+        if (area == GridArea.FourGrid)
+            return "is a production building, which cannot be restored yet";
+        if (!CropInfoManager._ItemsDic.TryGetValue(record.level, out var row) || row._productName != record._cropType)
+            return "names an unknown crop kind";
+        if ((int)area != row._sizeX * row._sizeY)
+            return "has another footprint than its kind";
+        if (record._cropleve < 0 || record._cropleve >= row._lvInterval.Length)
+            return "has an impossible merge level";
+        var keys = MapMessage.Footprint(record._Position, area).Select(MapMessage.PositionKey).ToList();
+        foreach (var key in keys)
+        {
+            if (!MapController.MapItems.TryGetValue(key, out var block) || block._IsLock != BlockLock.Unlock)
+                return "lies outside the land";
+            if (block._IsEmpty != BlockSteta.Empty)
+                return "overlaps another object";
+        }
+
+        foreach (var key in keys)
+            MapController.MapItems[key]._IsEmpty = BlockSteta.Nonempt;
+
+        return null;
+    }
+
+    /// <summary>A field object's node under <see cref="CropRoot"/>: the basket's trigger area, the picture and the object.</summary>
+    private Node CreateFieldNode(string name, CropItem item)
+    {
+        var node = new Node(World, name, CropRoot);
+        node.AddComponent(new TriggerArea { Size = new Vector2(TriggerSide, TriggerSide) });
+        node.AddComponent<Image>();
+        node.AddComponent(item);
+        return node;
+    }
+}

@@ -1,0 +1,489 @@
+using System.Drawing;
+using System.Globalization;
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Physics;
+using Meadow.Engine.UI;
+using Meadow.Game.Platform;
+using Meadow.Game.Progression;
+using Meadow.Game.Scene;
+using Meadow.Game.Screens;
+using Meadow.Game.State;
+using Meadow.Game.Tables;
+using Color = Meadow.Engine.Core.Color;
+
+namespace Meadow.Game.Field;
+
+/// <summary>
+/// Every object on the field: a crop (this class) and the base of the production buildings, which override the
+/// virtual steps. The creator sets the fields; on the next frame the object places itself on its anchor block
+/// (the bottom-right block of its footprint), occupies its blocks, shows its sprite and starts its countdown from
+/// <see cref="_Time"/>, so time that passed while the game was closed counts. A touch of the harvest basket's
+/// trigger area harvests it. Destroying it frees its blocks and removes its countdown.
+/// </summary>
+public class CropItem : Component, ITriggerListener
+{
+    public const string Atlas = "Farm";
+    public const string TipPath = "UICanvas/HighestLvTip";
+    public const string StoragePath = "UICanvas/Storage_Btn";
+
+    /// <summary>The picking-up and <see cref="PutAsh"/> tint.</summary>
+    public static readonly Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
+
+    /// <summary>Position key to the object covering that block; an object is entered once per covered block.</summary>
+    public static readonly Dictionary<string, CropItem> CropItems = [];
+
+    /// <summary>Objects that exist but have not placed themselves yet, in creation order; saved after the registry.</summary>
+    private static readonly List<CropItem> Unplaced = [];
+
+    public int _productAmount;
+    public string _productName;
+    public int level;
+    public string _cropType = string.Empty;
+    public SeedType _SeedType = SeedType.Normal;
+    public int _cropleve;
+    public Point _Position;
+    public DateTimeOffset _Time;
+    public GridArea _gridAre = GridArea.OneGrid;
+    public bool IsSyn;
+    public TheTimer? theTimer;
+
+    /// <summary>Whether the registry holds this object's blocks.</summary>
+    private bool placed;
+
+    static CropItem() => GameStatics.Register(Reset);
+
+    public CropItem()
+    {
+        IsSyn = true;
+        _productName = string.Empty;
+    }
+
+    public CropItem(string cropType, int cropleve, Point Position, GridArea gridAre)
+        : this()
+    {
+        _cropType = cropType;
+        _cropleve = cropleve;
+        _Position = Position;
+        _gridAre = gridAre;
+    }
+
+    /// <summary>True when nothing stands on the field and nothing is about to.</summary>
+    public static bool FieldIsEmpty => CropItems.Count == 0 && Unplaced.Count == 0;
+
+    /// <summary>The sprite of a crop: the double seed bag at merge level 0, otherwise "{type}_{level + 1}".</summary>
+    public static string SpriteName(string cropType, int cropleve, SeedType seedType) =>
+        cropleve == 0 && seedType == SeedType.Double
+            ? string.Format(CultureInfo.InvariantCulture, "{0}_{1}double", cropType, 1)
+            : string.Format(CultureInfo.InvariantCulture, "{0}_{1}", cropType, cropleve + 1);
+
+    /// <summary>Offset of the node from its anchor block's position, so that the picture covers the footprint.</summary>
+    public static Vector2 NodeOffset(GridArea area)
+    {
+        var (width, height) = MapMessage.AreaSize(area);
+        return new Vector2((1 - width) * MapMessage.BlockSize / 2, (height - 1) * MapMessage.BlockSize / 2);
+    }
+
+    /// <summary>The picture box of a footprint before it is fitted to the sprite.</summary>
+    public static Vector2 PictureBox(GridArea area)
+    {
+        var (width, height) = MapMessage.AreaSize(area);
+        return new Vector2(width * MapMessage.BlockSize, height * MapMessage.BlockSize);
+    }
+
+    /// <summary>The kind of a type name: the part before the first "#" (buildings carry a run tag after it).</summary>
+    public static string KindOf(string cropType)
+    {
+        var hash = cropType.IndexOf('#');
+        return hash < 0 ? cropType : cropType[..hash];
+    }
+
+    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet.</summary>
+    public static void UpdateData()
+    {
+        var seen = new HashSet<CropItem>();
+        var records = new List<CropItemRecord>();
+        foreach (var item in CropItems.Values.Concat(Unplaced))
+        {
+            if (seen.Add(item))
+                records.Add(item.ToRecord());
+        }
+
+        PlayerData.SaveCropItemData(records);
+    }
+
+    /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>
+    public virtual void Init()
+    {
+        Node.Name = _cropType + _cropleve.ToString(CultureInfo.InvariantCulture);
+        if (_cropleve > 0)
+            StartCycle();
+    }
+
+    /// <summary>At merge level 0: sprouts at once when the sowing time has passed, otherwise counts down the rest.</summary>
+    public virtual void Sow()
+    {
+        if (_cropleve != 0 || !TryLevel(0, out var sowing, out _))
+            return;
+        var elapsed = TheTimerController.GetJetlag(_Time);
+        theTimer = theTimer?.TheTimerReMove();
+        if (sowing < elapsed)
+            _SowTimeOver();
+        else
+            theTimer = new TheTimer(CropCycle.SecondsLeft(sowing, elapsed), null, _SowTimeOver, false);
+    }
+
+    /// <summary>Sprouts a seed into merge level 1 (normal) or 2 (double); <see cref="_Time"/> stays the planting time. A crop that has sprouted already keeps its level.</summary>
+    public virtual void _SowTimeOver()
+    {
+        if (_cropleve != 0)
+            return;
+        _cropleve = _SeedType == SeedType.Normal ? 1 : 2;
+        UpdateSprite();
+        theTimer = theTimer?.TheTimerReMove();
+        Init();
+    }
+
+    /// <summary>Clears the interface's selection; the seed and crop info pages open from here.</summary>
+    public virtual void OnClick() => EventSystem.Of(World).SetSelected(World.Find(MainScene.UICanvasName));
+
+    /// <summary>Shows the sprite of the type and level, in the footprint's box fitted to the sprite's proportions.</summary>
+    public virtual void UpdateSprite()
+    {
+        if (GetComponent<Image>() is not { } picture)
+            return;
+        picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, SpriteName(_cropType, _cropleve, _SeedType));
+        Node.Size = PictureBox(_gridAre);
+        picture.PreserveAspect = true;
+    }
+
+    /// <summary>
+    /// Merges <paramref name="crop"/> into this object: both are harvested at their own level, this one rises a level and
+    /// starts a cycle there, and <paramref name="crop"/> is destroyed.
+    /// </summary>
+    public virtual void Synthetic(CropItem crop)
+    {
+        if (crop == this)
+        {
+            FindPostion();
+            return;
+        }
+
+        crop.Harvest();
+        Harvest();
+        _cropleve++;
+        Init();
+        Destroy(crop.Node);
+        PlaySound("cropsmerged1");
+        UpdateSprite();
+        HighestLvTip();
+    }
+
+    /// <summary>
+    /// Collects the finished units (twice over in the double-harvest mode) and restarts the cycle, carrying the
+    /// progress towards the next unit over; nothing for a seed.
+    /// </summary>
+    public virtual void Harvest()
+    {
+        if (_cropleve <= 0)
+            return;
+        StopReadyPulse();
+        RemoveEffect(EffType.Eff_flashing);
+        RemoveEffect(EffType.Eff_accelerate);
+        if (!TryLevel(_cropleve, out var interval, out var capacity))
+            return;
+        int? left = theTimer is null ? null : (int)theTimer._time;
+        var amount = CropCycle.Finished(interval, capacity, left);
+        LeverController.SetCropProduct(_cropType, (CropController.HarvestsDouble ? 2 : 1) * amount);
+        if (amount == capacity)
+            UpdateTime();
+        else if (amount > 0 && left is { } secondsLeft)
+            UpdateTime(CropCycle.Carried(interval, secondsLeft));
+        theTimer = theTimer?.TheTimerReMove();
+        Init();
+        if (amount > 0)
+            ShowHarvest(amount);
+    }
+
+    /// <summary>Tints the object's own picture grey; <paramref name="crop"/> is ignored.</summary>
+    public virtual void PutAsh(CropItem crop)
+    {
+        if (GetComponent<Image>() is { } picture)
+            picture.Color = Ash;
+    }
+
+    public virtual void StartProduction(int ListNo)
+    {
+    }
+
+    public virtual void InitTimer(int time)
+    {
+    }
+
+    public virtual void InitTimer(int time, int ListNo)
+    {
+    }
+
+    /// <summary>The footprint cells for anchor <paramref name="pos"/>, in footprint order.</summary>
+    public List<Point> GetAllBlock(Point pos) => [.. MapMessage.Footprint(pos, _gridAre)];
+
+    /// <summary>Puts the node on its anchor's map position at scale 1 and occupies the blocks.</summary>
+    public void FindPostion()
+    {
+        Node.LocalPosition = MapMessage.CellPosition(_Position) + NodeOffset(_gridAre);
+        Node.LocalScale = Vector3.One;
+        OccupyBlock();
+    }
+
+    /// <summary>Registers this object on each footprint block and marks the blocks covered; a block another object holds is left to it.</summary>
+    public void OccupyBlock()
+    {
+        foreach (var cell in GetAllBlock(_Position))
+        {
+            var key = MapMessage.PositionKey(cell);
+            if (CropItems.TryGetValue(key, out var holder) && holder != this)
+            {
+                Log.Error($"{_cropType} at {MapMessage.PositionKey(_Position)} overlaps {holder._cropType} on block {key}; the block stays with it");
+                continue;
+            }
+
+            CropItems[key] = this;
+            SetBlock(key, BlockSteta.Nonempt);
+        }
+
+        placed = true;
+        Unplaced.Remove(this);
+    }
+
+    /// <summary>Releases the footprint blocks at <see cref="_Position"/>; blocks another object holds are left alone.</summary>
+    public void ClaerBlock()
+    {
+        foreach (var cell in GetAllBlock(_Position))
+        {
+            var key = MapMessage.PositionKey(cell);
+            if (CropItems.TryGetValue(key, out var holder) && holder != this)
+                continue;
+            CropItems.Remove(key);
+            SetBlock(key, BlockSteta.Empty);
+        }
+
+        placed = false;
+    }
+
+    /// <summary>
+    /// A drop with the anchor on <paramref name="pos"/>: moves to free land; merges into an equal object standing exactly
+    /// there or swaps with another of the same size; otherwise, or beyond the land (silently), it goes back.
+    /// </summary>
+    public void MovPostion(Point pos)
+    {
+        var previous = _Position;
+        ClaerBlock();
+        var free = true;
+        var single = true;
+        CropItem? other = null;
+        foreach (var cell in GetAllBlock(pos))
+        {
+            var key = MapMessage.PositionKey(cell);
+            if (!MapController.MapItems.TryGetValue(key, out var block) || block._IsLock != BlockLock.Unlock)
+            {
+                FindPostion();
+                return;
+            }
+
+            if (block._IsEmpty == BlockSteta.Empty)
+                continue;
+            free = false;
+            if (CropItems.TryGetValue(key, out var covering) && covering._gridAre == _gridAre && covering._Position == pos)
+                other = covering;
+            else
+                single = false;
+        }
+
+        if (free)
+        {
+            _Position = pos;
+        }
+        else if (single && other is not null)
+        {
+            if (CanMergeInto(other))
+            {
+                other.Synthetic(this);
+                return;
+            }
+
+            other.MovPostion(previous);
+            _Position = pos;
+        }
+
+        FindPostion();
+        PlaySound("cropplanted");
+    }
+
+    /// <summary>0.1 seconds later, shows the highest-level tip when this object is now the best of its kind (above level 3).</summary>
+    public void HighestLvTip() => Delay(0.1, ShowHighestLvTip);
+
+    public void UpdateTime() => _Time = GameServices.Clock.Now;
+
+    public void UpdateTime(int Second) => _Time = GameServices.Clock.Now.AddSeconds(-Second);
+
+    /// <summary>The saved form of this object.</summary>
+    public CropItemRecord ToRecord() =>
+        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, (int)_SeedType);
+
+    public void OnTriggerEnter(TriggerArea other) => Harvest();
+
+    protected override void Awake() => Unplaced.Add(this);
+
+    protected override void Start()
+    {
+        FindPostion();
+        UpdateSprite();
+        Sow();
+        Init();
+    }
+
+    /// <summary>Frees the blocks it holds (or, never placed, the ones reserved for it) and removes its countdown.</summary>
+    protected override void OnDestroy()
+    {
+        Unplaced.Remove(this);
+        if (placed || !Started)
+            ClaerBlock();
+        theTimer = theTimer?.TheTimerReMove();
+    }
+
+    private static void Reset()
+    {
+        CropItems.Clear();
+        Unplaced.Clear();
+    }
+
+    private static void SetBlock(string key, BlockSteta state)
+    {
+        if (MapController.MapItems.TryGetValue(key, out var block))
+            block._IsEmpty = state;
+    }
+
+    private static void PlaySound(string name) => AudioCtr.Instance?.PlaySouth(name);
+
+    private bool CanMergeInto(CropItem other)
+    {
+        var highest = GetType() == typeof(CropItem) ? CropInfoItem.MergeLevels - 1 : 5;
+        return KindOf(other._cropType) == KindOf(_cropType) && _cropleve >= 1 && _cropleve < highest && _cropleve == other._cropleve;
+    }
+
+    /// <summary>The seconds per unit (the sowing time at level 0) and units per cycle of the crop kind at <paramref name="m"/>.</summary>
+    private bool TryLevel(int m, out int interval, out int capacity)
+    {
+        interval = capacity = 0;
+        if (CropInfoManager.GetInfoItem(level) is not { } row)
+            return false;
+        if (m < 0 || m >= row._lvInterval.Length || m >= row._lvCapacity.Length || (m > 0 && row._lvInterval[m] <= 0))
+        {
+            Log.Error($"crop kind {level} has no usable times at merge level {m}; {_cropType} does not grow");
+            return false;
+        }
+
+        interval = row._lvInterval[m];
+        capacity = row._lvCapacity[m];
+        return true;
+    }
+
+    private void StartCycle()
+    {
+        if (!TryLevel(_cropleve, out var interval, out var capacity))
+            return;
+        var full = interval * capacity;
+        var elapsed = TheTimerController.GetJetlag(_Time);
+        theTimer = theTimer?.TheTimerReMove();
+        var cycle = new TheTimer(CropCycle.SecondsLeft(full, elapsed), null, () => CycleOver(capacity), false);
+        cycle._SecondUpdate = left =>
+        {
+            // Once more than one unit's time has passed, flash once for this cycle.
+            if (full - left <= interval)
+                return;
+            Effects?.CreatEff(Node, EffType.Eff_flashing);
+            cycle._SecondUpdate = null;
+        };
+        theTimer = cycle;
+    }
+
+    private void CycleOver(int capacity)
+    {
+        _productAmount = capacity;
+        try
+        {
+            if (GetComponent<SizeTween>() is null)
+                Node.AddComponent<SizeTween>();
+            Effects?.CreatEff(Node, EffType.Eff_flashing);
+        }
+        catch (Exception exception)
+        {
+            // The cycle still counts as ended.
+            Log.Exception("Destroy Error", exception);
+        }
+    }
+
+    private static EffectsController? Effects => EffectsController.Instance;
+
+    private void RemoveEffect(EffType kind) => Effects?.RemoveEff(Node, kind);
+
+    private void StopReadyPulse()
+    {
+        if (GetComponent<SizeTween>() is { } pulse)
+            Destroy(pulse);
+        Node.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Leaves on the crop, a burst of up to 8 icons flying over the HUD to the storage button, and the sound.</summary>
+    private void ShowHarvest(int amount)
+    {
+        Effects?.CreatEff(Node, EffType.Eff_collect);
+        PlaySound("cropharvested");
+        if (World.Find(HarvestEffect.HudPath) is not { } hud || World.Find(StoragePath) is not { } storage)
+            return;
+        var burst = new Node(World, "HarvestEffect", hud) { LocalScale = Vector3.One };
+        var effect = burst.AddComponent<HarvestEffect>();
+        effect.Max = Math.Clamp(amount, 1, 8);
+        effect.SpriteName = _cropType;
+        effect.Target = storage.Position;
+        burst.Position = Canvas.ScreenPointOf(Node);
+        World.Scheduler.Delay(burst, 4, () => Destroy(burst));
+    }
+
+    private void ShowHighestLvTip()
+    {
+        var m = _cropleve;
+        if (m <= 3 || HasRival(m) || CropInfoManager.GetInfoItem(level) is not { } row)
+            return;
+        if (World.Find(TipPath) is not { } tip)
+        {
+            Log.Warning($"\"{TipPath}\" is missing; the highest-level tip is not shown");
+            return;
+        }
+
+        if (tip.Find("Name")?.GetComponent<Text>() is { } name)
+            name.Value = ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._lvNameCHN[m] : row._lvName[m];
+        if (tip.Find("Sprite")?.GetComponent<Image>() is { } picture)
+        {
+            picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, SpriteName(_cropType, m, SeedType.Normal));
+            picture.SetNativeSize();
+            if (row._sizeY is 1 or 2)
+                picture.Node.LocalScale = Vector3.One * (row._sizeY == 2 ? 1f : 1.5f);
+        }
+
+        tip.SetActive(true);
+    }
+
+    /// <summary>Whether another object of the same kind stands on the field at merge level <paramref name="m"/> or more.</summary>
+    private bool HasRival(int m)
+    {
+        foreach (var item in CropItems.Values)
+        {
+            if (item != this && item.level == level && item._cropleve >= m)
+                return true;
+        }
+
+        return false;
+    }
+}
