@@ -14,9 +14,8 @@ namespace Meadow.Game.Field;
 /// Builds and registers the land blocks of the saved map when it starts (generating the initial map on a fresh
 /// store), sells locked blocks with a two-tap confirmation, and finds and reserves free places for field objects.
 /// The scene sets the templates, pictures and prices. A locked block carries the price label template as its child
-/// <see cref="PriceLabelName"/>; the label holds the price node <see cref="PriceTextName"/> (the first label in it shows
-/// the price) and the hint
-/// <see cref="TapToBuyHintName"/>, shown while the block waits for confirmation.
+/// <see cref="PriceLabelName"/>; the label holds the price node <see cref="PriceTextName"/> (the first label in it
+/// shows the price) and the hint <see cref="TapToBuyHintName"/>, shown while the block waits for confirmation.
 /// </summary>
 public sealed class MapController : Component
 {

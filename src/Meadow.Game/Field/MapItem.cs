@@ -5,8 +5,9 @@ using Meadow.Engine.UI;
 namespace Meadow.Game.Field;
 
 /// <summary>
-/// One land block of the strip. A locked block's first child is its price label "UnlockPrice" (see <see cref="MapController"/>); <see cref="_IsEmpty"/>
-/// is not saved: every block starts empty and the field objects occupy their cells again when they start.
+/// One land block of the strip. A locked block's first child is its price label (see <see cref="MapController"/>).
+/// <see cref="_IsEmpty"/> is not saved: every block starts empty and the field objects occupy their cells again when
+/// they start.
 /// </summary>
 public sealed class MapItem : Component
 {

@@ -84,13 +84,6 @@ public sealed class MainSceneGame : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>Frames run far faster than real time here: the start-up scene must not give up on reads still on their way.</summary>
-    private static void AwaitTableReads()
-    {
-        if (CSVManager.Instance is { PendingRequests: > 0 } reader)
-            Assert.True(reader.WhenReadsQueued().Wait(TimeSpan.FromSeconds(30)), "a table read hung");
-    }
-
     private static void Seed(string folder, Action<KeyValueStore>? seed)
     {
         if (seed is null)
@@ -103,13 +96,7 @@ public sealed class MainSceneGame : IDisposable
     private static HeadlessGame Launch(string folder, ManualClock? clock)
     {
         var game = HeadlessGame.Start(folder, new ContentPack(), clock);
-        for (var frames = 0; game.World.Scenes.ActiveScene != MainScene.Name; frames++)
-        {
-            Assert.True(frames < 1000, "the main scene never loaded");
-            AwaitTableReads();
-            game.Frame();
-        }
-
+        Assert.True(game.RunUntil(() => game.World.Scenes.ActiveScene == MainScene.Name), "the main scene never loaded");
         new Node(game.World, "TestAudio").AddComponent<AudioCtr>().AudioClips = [.. Effects];
         game.Frame();
         return game;
