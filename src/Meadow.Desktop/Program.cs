@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Meadow.Content.Art;
 using Meadow.Desktop.Cli;
 using Meadow.Desktop.Hosting;
 using Meadow.Desktop.Replay;
@@ -25,6 +26,13 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+
+        if (options.ExportAtlas is { } sheet)
+        {
+            FarmAtlas.SavePreview(FarmAtlas.Build(), sheet);
+            Console.WriteLine($"atlas contact sheet written to {sheet}");
             return 0;
         }
 

@@ -25,5 +25,8 @@ internal sealed record DesktopOptions
     /// <summary>End once this much frame time has passed.</summary>
     public double? QuitAfter { get; init; }
 
+    /// <summary>Write the atlas contact sheet here and exit.</summary>
+    public string? ExportAtlas { get; init; }
+
     public bool Help { get; init; }
 }

@@ -15,7 +15,8 @@ internal static class OptionParser
           --replay FILE         play timed touches from FILE instead of the mouse (fixed 1/60 s frames)
           --screenshot-dir DIR  where replay screenshots are written (default: the current folder)
           --hidden              do not show the window (for tests)
-          --instant-ads         house ads can be closed at once (for scripted runs)
+          --ads instant         house ads without their countdown (for development and scripted runs)
+          --export-atlas FILE   write a contact sheet of the sprite atlas (every sprite with its name) and exit
           --frames N            end after N frames
           --quit-after SECONDS  end after SECONDS of frame time
           --help                show this text
@@ -31,7 +32,8 @@ internal static class OptionParser
             {
                 "--help" or "-h" => options with { Help = true },
                 "--hidden" => options with { Hidden = true },
-                "--instant-ads" => options with { InstantAds = true },
+                "--ads" => options with { InstantAds = Ads(Value(args, ref i)) },
+                "--export-atlas" => options with { ExportAtlas = NonEmpty(arg, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },
                 "--lang" => options with { Language = Language(Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = NonEmpty(arg, Value(args, ref i)) },
@@ -56,6 +58,9 @@ internal static class OptionParser
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");
+
+    private static bool Ads(string value) =>
+        value == "instant" ? true : throw new UsageException($"--ads takes \"instant\", not \"{value}\"");
 
     private static string Language(string value) =>
         value is "en" or "zh" ? value : throw new UsageException($"--lang must be en or zh, not \"{value}\"");

@@ -16,7 +16,8 @@ public class OptionParserTests
         var options = OptionParser.Parse(
         [
             "--data-dir", "/tmp/save", "--lang", "zh", "--replay", "r.txt", "--screenshot-dir", "shots",
-            "--size", "600x1000", "--hidden", "--frames", "90", "--quit-after", "2.5",
+            "--size", "600x1000", "--hidden", "--frames", "90", "--quit-after", "2.5", "--ads", "instant",
+            "--export-atlas", "sheet.png",
         ]);
 
         Assert.Equal(
@@ -30,6 +31,8 @@ public class OptionParserTests
                 Hidden = true,
                 Frames = 90,
                 QuitAfter = 2.5,
+                InstantAds = true,
+                ExportAtlas = "sheet.png",
             },
             options);
     }
@@ -53,6 +56,8 @@ public class OptionParserTests
     [InlineData(new[] { "--quit-after", "-1" }, "--quit-after must be a number of seconds above 0")]
     [InlineData(new[] { "--quit-after", "2,5" }, "--quit-after must be a number of seconds above 0")]
     [InlineData(new[] { "--replay", "r.txt", "--quit-after" }, "--quit-after needs a value")]
+    [InlineData(new[] { "--ads", "later" }, "--ads takes \"instant\"")]
+    [InlineData(new[] { "--export-atlas" }, "--export-atlas needs a value")]
     public void BadArgumentsSayWhatIsWrong(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
