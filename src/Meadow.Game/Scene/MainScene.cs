@@ -51,6 +51,7 @@ public static class MainScene
         var root = new Node(world, MapRootName, canvas);
         FieldLayout.BuildMap(root);
         new Node(world, nameof(CropController), canvas).AddComponent<CropController>().CropRoot = root;
+        new Node(world, nameof(GameController), root).AddComponent<GameController>().MapRoot = root;
         new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();
 
         world.Camera.Position = new Vector2(0, 250);
