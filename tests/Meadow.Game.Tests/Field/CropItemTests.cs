@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Meadow.Engine.Core;
+using Meadow.Engine.Physics;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
@@ -27,6 +28,8 @@ public sealed class CropItemTests : IDisposable
     private static int Full(int kind, int level) => Row(kind)._lvInterval[level] * Row(kind)._lvCapacity[level];
 
     private static string SpriteOf(CropItem crop) => crop.GetComponent<Image>()!.Sprite!.Name;
+
+    private static bool Flashing(CropItem crop) => EffectsController.Instance!.Dic_flashing.ContainsKey(crop.Node);
 
     [Fact]
     public void A_seed_stands_on_its_block_as_a_double_seed_bag_and_sprouts_into_level_2_after_its_sowing_time()
@@ -68,12 +71,17 @@ public sealed class CropItemTests : IDisposable
     {
         var interval = Row(Wheat)._lvInterval[2];
         var crop = game.Create(Wheat, 2);
-        game.Seconds(interval + (interval / 2));
+        game.Seconds(interval - 2);
+        Assert.False(Flashing(crop));
+        game.Seconds((interval / 2) + 2);
+        Assert.True(Flashing(crop));
         var left = (int)crop.theTimer!._time;
         var spent = Full(Wheat, 2) - left;
         Assert.Equal(1, spent / interval);
 
         crop.Harvest();
+
+        Assert.False(Flashing(crop));
 
         Assert.Equal(2, LeverController.GetCropProduct("Wheat"));
         Assert.Equal(spent % interval, TheTimerController.GetJetlag(crop._Time));
@@ -104,6 +112,21 @@ public sealed class CropItemTests : IDisposable
         Assert.Equal(2 * Row(Wheat)._lvCapacity[2], LeverController.GetCropProduct("Wheat"));
         Assert.Equal(time, crop._Time);
         Assert.Equal(1, game.Played("cropharvested"));
+    }
+
+    [Fact]
+    public void A_trigger_area_that_begins_to_touch_a_crop_harvests_it()
+    {
+        var crop = game.Create(Wheat, 2);
+        game.Seconds(Full(Wheat, 2) + 2);
+        var basket = new Node(game.Game.World, "Basket", game.Game.Find("MapCanvas")) { LocalPosition = new Vector2(2000, 2000) };
+        basket.AddComponent(new TriggerArea { Size = new Vector2(60, 60), IsDynamic = true });
+        game.Game.Frame();
+
+        basket.Position = crop.Node.Position;
+        game.Game.Frame();
+
+        Assert.Equal(2 * Row(Wheat)._lvCapacity[2], LeverController.GetCropProduct("Wheat"));
     }
 
     [Fact]
