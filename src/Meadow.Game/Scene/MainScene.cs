@@ -63,6 +63,7 @@ public static class MainScene
         var canvas = new Node(world, UICanvasName);
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
         FieldLayout.BuildHud(canvas);
+        HudLayout.Build(canvas);
     }
 
     private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);

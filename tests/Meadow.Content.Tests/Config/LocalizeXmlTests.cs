@@ -34,6 +34,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_Collect", 0 }, { "UI_Sell", 0 }, { "UI_Deliver", 0 }, { "UI_SignIn", 0 }, { "UI_Wheel", 0 }, { "UI_Spin", 0 },
         { "UI_Bakery", 0 }, { "UI_Juicery", 0 }, { "UI_ChickenCoop", 0 }, { "UI_CowPen", 0 }, { "UI_Seeds", 0 },
         { "UI_Erase", 0 }, { "UI_EraseConfirm", 0 }, { "UI_AdCountdown", 1 }, { "UI_AdTitle", 0 },
+        { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.

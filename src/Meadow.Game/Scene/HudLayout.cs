@@ -1,0 +1,122 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.Rendering;
+using Meadow.Engine.UI;
+using Meadow.Game.Screens;
+using static Meadow.Game.Scene.HudParts;
+
+namespace Meadow.Game.Scene;
+
+/// <summary>
+/// The HUD of the main scene under "UICanvas": the wooden tray at the bottom with the seed row
+/// "Seed_Scroll/SeedToot" and its slot template "SeedButton", the storage button "Storage_Btn", the storage page and
+/// the coins/land notice "NoCoin", and the <see cref="UIController"/> that runs them. The top band (coins and level),
+/// the order board's row below it and the basket at the bottom left are left to their own builders.
+/// Distances are logical pixels from the screen edge named.
+/// </summary>
+public static class HudLayout
+{
+    public const string SeedScrollName = "Seed_Scroll";
+    public const string SeedRowName = "SeedToot";
+    public const string SeedButtonTemplate = "SeedButton";
+    public const string StorageButtonName = "Storage_Btn";
+    public const string StoragePageName = "StoragePage";
+    public const string NoCoinName = "NoCoin";
+
+    /// <summary>The order board's row: from this far below the top edge, this high.</summary>
+    public const float OrderRowTop = 260f;
+    public const float OrderRowHeight = 260f;
+
+    /// <summary>The bottom band the tray and the HUD buttons share, from the bottom edge up.</summary>
+    public const float BottomBandHeight = 420f;
+
+    /// <summary>The storage button's centre, from the bottom-right corner: level with the basket on the other side.</summary>
+    public static readonly Vector2 StorageCentre = new(-130, 500);
+
+    public static readonly Vector2 SlotSize = new(150, 184);
+
+    private const float TrayHeight = 262f;
+    private const float SlotGap = 14f;
+    private const float RowPadding = 10f;
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>Builds the HUD nodes and the controller, with the nodes handed to it.</summary>
+    public static UIController Build(Node canvas)
+    {
+        canvas.World.Templates.Register(SeedButtonTemplate, BuildSeedSlot);
+        BuildTray(canvas);
+        var row = BuildSeedRow(canvas);
+        var controller = new Node(canvas.World, nameof(UIController), canvas).AddComponent<UIController>();
+        controller.SeedButton = SeedButtonTemplate;
+        controller.seedButtonRoot = row;
+        controller.PopupPage = HudPages.BuildStoragePage(canvas, controller);
+        controller.NoCoin = HudPages.BuildNoCoin(canvas, controller);
+        BuildStorageButton(canvas, controller);
+        return controller;
+    }
+
+    /// <summary>A wooden tray across the bottom, its lower border below the screen edge.</summary>
+    private static void BuildTray(Node canvas)
+    {
+        var tray = Box(canvas, "SeedTray", new Vector2(0, (TrayHeight / 2) - 28), new Vector2(2400, TrayHeight), Bottom);
+        Sliced(tray, "Panel", 56);
+    }
+
+    /// <summary>
+    /// The seed row scrolls sideways inside the tray; it starts with slot 1 at its left edge, so the empty cell of
+    /// crop id 0 lies just out of view. The row's grid is made before the scroll view so that, in the frame the slots
+    /// are added, it grows to hold them before the scroll view first keeps it in bounds.
+    /// </summary>
+    private static Node BuildSeedRow(Node canvas)
+    {
+        var viewport = Box(canvas, SeedScrollName, new Vector2(0, 118), new Vector2(1024, SlotSize.Y + (2 * RowPadding)), Bottom);
+        var row = new Node(canvas.World, SeedRowName, viewport)
+        {
+            Anchor = new Vector2(0, 0.5f),
+            Pivot = new Vector2(0, 0.5f),
+            LocalPosition = new Vector2(-(SlotSize.X + SlotGap), 0),
+        };
+        var grid = row.AddComponent<GridLayout>();
+        grid.CellSize = SlotSize;
+        grid.Spacing = new Vector2(SlotGap, 0);
+        grid.Padding = RectPadding.All(RowPadding);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ResizeToFit = true;
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        scroll.Content = row;
+        return row;
+    }
+
+    /// <summary>
+    /// One seed slot: the lock overlay first (a grey wash with a padlock in the corner, hidden until the slot is
+    /// locked), the crop picture "seed", the price row's icon "Cion" and its only label.
+    /// </summary>
+    private static Node BuildSeedSlot(Node? parent)
+    {
+        var slot = parent is null ? new Node(SeedButtonTemplate) : new Node(parent.World, SeedButtonTemplate, parent);
+        slot.Size = SlotSize;
+        Sliced(slot, "Slot", 40);
+        var overlay = Box(slot, "Lock", Vector2.Zero, SlotSize);
+        Sliced(overlay, "Slot", 40).Color = new Color(0.6f, 0.6f, 0.64f);
+        Picture(Box(overlay, "Padlock", new Vector2(48, 66), new Vector2(60, 60)), "Lock");
+        overlay.SetActive(false);
+        Box(slot, "seed", new Vector2(0, 22), new Vector2(112, 112)).AddComponent<Image>().PreserveAspect = true;
+        Picture(Box(slot, "Cion", new Vector2(-38, -60), new Vector2(46, 46)), "UI-Icon-Coin");
+        var price = Label(Box(slot, "Price", new Vector2(20, -60), new Vector2(84, 50)), 38, Brown);
+        price.Align = TextAlign.MiddleLeft;
+        return slot;
+    }
+
+    /// <summary>The storage crate at the bottom right, above the tray, with its name under it.</summary>
+    private static void BuildStorageButton(Node canvas, UIController controller)
+    {
+        var button = Box(canvas, StorageButtonName, StorageCentre, new Vector2(170, 170), new Vector2(1, 0));
+        Sliced(button, "Card", 40);
+        Picture(Box(button, "Icon", new Vector2(0, 8), new Vector2(140, 140)), "Icon-Storage");
+        Localised(WhiteLabel(Box(button, "Text", new Vector2(0, -72), new Vector2(200, 56)), 40), "Storage");
+        button.AddComponent<Button>().OnClick.AddListener(controller.showPopup);
+    }
+}
