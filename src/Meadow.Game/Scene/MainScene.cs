@@ -28,7 +28,19 @@ public static class MainScene
         BuildMap(world);
         BuildHud(world);
         BuildEffects(world);
+        BuildAudio(world);
     }
+
+    /// <summary>The scene's clip list: the music first, then the effects the game plays by name.</summary>
+    private static void BuildAudio(World world) =>
+        new Node(world, nameof(AudioCtr)).AddComponent(new AudioCtr
+        {
+            AudioClips =
+            [
+                "bgm", "uitap", "uiinactivetap", "cashRegister", "chest_droped", "cropplanted", "cropsmerged1",
+                "cropsmerged", "cropharvested", "moneygoldgained", "ordercompleted",
+            ],
+        });
 
     private static void BuildEffects(World world)
     {
