@@ -76,6 +76,7 @@ public static class MainScene
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
         FieldLayout.BuildHud(canvas);
         HudLayout.Build(canvas);
+        BasketLayout.Build(canvas);
     }
 
     private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);

@@ -31,7 +31,7 @@ public sealed partial class LocalizeXmlTests
         { "DialReward1", 1 }, { "DialReward2", 0 }, { "DialReward3", 0 }, { "DialReward4", 1 }, { "DialReward5", 1 }, { "DialReward6", 0 },
         { "UI_Loading", 0 }, { "UI_GameName", 0 }, { "UI_Coins", 0 }, { "UI_Level", 0 }, { "UI_Orders", 0 },
         { "UI_Close", 0 }, { "UI_Confirm", 0 }, { "UI_Cancel", 0 }, { "UI_Buy", 0 }, { "UI_Free", 0 }, { "UI_Watch", 0 },
-        { "UI_Collect", 0 }, { "UI_Sell", 0 }, { "UI_Deliver", 0 }, { "UI_SignIn", 0 }, { "UI_Wheel", 0 }, { "UI_Spin", 0 },
+        { "UI_Collect", 0 }, { "UI_HarvestAll", 0 }, { "UI_Sell", 0 }, { "UI_Deliver", 0 }, { "UI_SignIn", 0 }, { "UI_Wheel", 0 }, { "UI_Spin", 0 },
         { "UI_Bakery", 0 }, { "UI_Juicery", 0 }, { "UI_ChickenCoop", 0 }, { "UI_CowPen", 0 }, { "UI_Seeds", 0 },
         { "UI_Erase", 0 }, { "UI_EraseConfirm", 0 }, { "UI_AdCountdown", 1 }, { "UI_AdTitle", 0 },
         { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 },
