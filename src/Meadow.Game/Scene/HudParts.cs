@@ -101,9 +101,6 @@ public static class HudParts
     }
 
     /// <summary>The title text on a page's ribbon, as a direct child of the page named <paramref name="name"/>.</summary>
-    public static Text PageTitle(Node page, string name, float panelHeight)
-    {
-        var title = WhiteLabel(Box(page, name, new Vector2(0, (panelHeight / 2) + 4), new Vector2(460, 90)), 56);
-        return title;
-    }
+    public static Text PageTitle(Node page, string name, float panelHeight) =>
+        WhiteLabel(Box(page, name, new Vector2(0, (panelHeight / 2) + 4), new Vector2(460, 90)), 56);
 }
