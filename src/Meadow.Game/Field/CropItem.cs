@@ -155,7 +155,7 @@ public class CropItem : Component, ITriggerListener
             return;
         picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, SpriteName(_cropType, _cropleve, _SeedType));
         Node.Size = PictureBox(_gridAre);
-        picture.PreserveAspect = true;
+        UIController.ImageSetSize(picture);
     }
 
     /// <summary>
