@@ -110,13 +110,15 @@ public static class HudLayout
         return slot;
     }
 
-    /// <summary>The storage crate at the bottom right, above the tray, with its name under it.</summary>
+    /// <summary>The storage crate at the bottom right, above the tray, with its name on a blue plate under it.</summary>
     private static void BuildStorageButton(Node canvas, UIController controller)
     {
         var button = Box(canvas, StorageButtonName, StorageCentre, new Vector2(170, 170), new Vector2(1, 0));
         Sliced(button, "Card", 40);
         Picture(Box(button, "Icon", new Vector2(0, 8), new Vector2(140, 140)), "Icon-Storage");
-        Localised(WhiteLabel(Box(button, "Text", new Vector2(0, -72), new Vector2(200, 56)), 40), "Storage");
+        var caption = Box(button, "Caption", new Vector2(0, -112), new Vector2(196, 72));
+        Sliced(caption, "Btn-Blue", 24);
+        Localised(WhiteLabel(Box(caption, "Text", new Vector2(0, 3), new Vector2(184, 60)), 34), "Storage");
         button.AddComponent<Button>().OnClick.AddListener(controller.showPopup);
     }
 }
