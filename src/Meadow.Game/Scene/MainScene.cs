@@ -74,6 +74,7 @@ public static class MainScene
     {
         var canvas = new Node(world, UICanvasName);
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
+        OrderBoardLayout.Build(canvas);
         FieldLayout.BuildHud(canvas);
         HudLayout.Build(canvas);
         BasketLayout.Build(canvas);

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.UI;
+using Meadow.Game.Progression;
+using static Meadow.Game.Scene.OrderTemplates;
+
+namespace Meadow.Game.Scene;
+
+/// <summary>
+/// The order board under the top band: the sideways-scrolling view "UICanvas/Order_Scroll" (drag or wheel) whose
+/// content is the row "Grid" of cards with the clock card "Clock" at its end, and the <see cref="OrderController"/>
+/// with the customer heads. The view is taller than the cards so that an info box opened under a card shows inside it.
+/// Development builds add the order development keys.
+/// </summary>
+public static class OrderBoardLayout
+{
+    public const string ScrollName = "Order_Scroll";
+    public const string GridName = "Grid";
+    public const string ClockName = "Clock";
+
+    /// <summary>The view's top edge, below the top band, from the screen's top edge.</summary>
+    public const float BoardTop = 250f;
+
+    /// <summary>Experience one development upgrade grants.</summary>
+    public const int UpgradeExperience = 10;
+
+    private const float RowPaddingLeft = 12f;
+    private const float RowPaddingTop = 6f;
+
+    public static OrderController Build(Node canvas)
+    {
+        var world = canvas.World;
+        Register(world);
+        var scroll = new Node(world, ScrollName, canvas)
+        {
+            Anchor = new Vector2(0.5f, 1f),
+            Size = new Vector2(world.ScreenWidth, OrderController.ScrollHeight),
+            LocalPosition = new Vector2(0, -(BoardTop + (OrderController.ScrollHeight / 2))),
+        };
+        var grid = BuildRow(scroll);
+        var view = scroll.AddComponent<ScrollView>();
+        view.Vertical = false;
+        view.Content = grid;
+        var controller = new Node(world, nameof(OrderController), canvas).AddComponent<OrderController>();
+        controller.ScrollRect = scroll;
+        controller.Grid = grid;
+        controller.Clock = BuildClockCard(grid);
+        controller.hards = [.. Enumerable.Range(1, 10).Select(n => TextureHead(n))];
+        controller.upgradeNum = UpgradeExperience;
+#if DEBUG
+        controller.Node.AddComponent<OrderDevKeys>();
+        controller.Node.AddComponent<ChenkData>();
+#endif
+        return controller;
+    }
+
+    /// <summary>The row starts at the view's top-left corner (local position 0 shows its beginning).</summary>
+    private static Node BuildRow(Node scroll)
+    {
+        var grid = new Node(scroll.World, GridName, scroll)
+        {
+            Anchor = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            Size = new Vector2(OrderController.CardWidth + OrderController.RowSlack, OrderController.RowHeight),
+        };
+        var layout = grid.AddComponent<GridLayout>();
+        layout.CellSize = CardSize;
+        layout.Padding = new RectPadding(RowPaddingLeft, 0, RowPaddingTop, 0);
+        layout.Constraint = GridConstraint.FixedRowCount;
+        layout.ConstraintCount = 1;
+        return grid;
+    }
+
+    /// <summary>A cream card with a clock and the time to the next order.</summary>
+    private static Node BuildClockCard(Node grid)
+    {
+        var clock = Box(grid, ClockName, Vector2.Zero, CardSize);
+        Picture(Box(clock, "bg", new Vector2(0, 0), new Vector2(180, 236)), "Card", 40);
+        Picture(Box(clock, "Icon", new Vector2(0, 28), new Vector2(110, 110)), "Icon-Clock");
+        Label(Box(clock, "Time", new Vector2(0, -68), new Vector2(170, 56)), 44, Text.DefaultColor);
+        return clock;
+    }
+
+    private static Engine.Resources.Sprite? TextureHead(int number) =>
+        Screens.TextureManager.getInstance().LoadAtlasSprite("Farm", "Head" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
