@@ -78,6 +78,7 @@ public static class MainScene
         FieldLayout.BuildHud(canvas);
         HudLayout.Build(canvas);
         BasketLayout.Build(canvas);
+        SettingsLayout.Build(canvas);
     }
 
     private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);
