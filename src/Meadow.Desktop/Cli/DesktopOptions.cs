@@ -19,6 +19,9 @@ internal sealed record DesktopOptions
     /// <summary>House ads without their countdown (scripted runs).</summary>
     public bool InstantAds { get; init; }
 
+    /// <summary>Development shortcuts on (F8 shows a house ad).</summary>
+    public bool Development { get; init; }
+
     /// <summary>End after this many frames.</summary>
     public long? Frames { get; init; }
 

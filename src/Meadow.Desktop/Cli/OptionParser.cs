@@ -16,6 +16,7 @@ internal static class OptionParser
           --screenshot-dir DIR  where replay screenshots are written (default: the current folder)
           --hidden              do not show the window (for tests)
           --ads instant         house ads without their countdown (for development and scripted runs)
+          --dev                 development shortcuts (F8 shows a house ad)
           --export-atlas FILE   write a contact sheet of the sprite atlas (every sprite with its name) and exit
           --frames N            end after N frames
           --quit-after SECONDS  end after SECONDS of frame time
@@ -32,6 +33,7 @@ internal static class OptionParser
             {
                 "--help" or "-h" => options with { Help = true },
                 "--hidden" => options with { Hidden = true },
+                "--dev" => options with { Development = true },
                 "--ads" => options with { InstantAds = Ads(Value(args, ref i)) },
                 "--export-atlas" => options with { ExportAtlas = NonEmpty(arg, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = NonEmpty(arg, Value(args, ref i)) },

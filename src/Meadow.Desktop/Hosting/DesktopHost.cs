@@ -108,7 +108,7 @@ internal sealed class DesktopHost
     private int RunGame(FontFaces faces, CommandRenderer renderer)
     {
         IClock clock = replay is null ? new SystemClock() : replayClock = new ManualClock(DateTimeOffset.Now);
-        var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds);
+        var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds, options.Development);
         IHostedGame game;
         try
         {

@@ -8,4 +8,4 @@ namespace Meadow.Desktop.Hosting;
 /// <see cref="Language"/> is the --lang choice (null: the game follows the system locale); <see cref="Aspect"/> is
 /// the window's width over height, for <c>World.SetAspect</c> before the first scene is built.
 /// </summary>
-internal sealed record GameStart(string DataDirectory, string? Language, IClock Clock, ITextMeasurer TextMeasurer, float Aspect, bool InstantAds = false);
+internal sealed record GameStart(string DataDirectory, string? Language, IClock Clock, ITextMeasurer TextMeasurer, float Aspect, bool InstantAds = false, bool Development = false);

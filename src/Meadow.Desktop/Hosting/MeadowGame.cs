@@ -36,6 +36,7 @@ internal sealed class MeadowGame : IHostedGame
                 Audio = audio,
                 Content = new ContentPack(),
                 InstantAds = start.InstantAds,
+                Development = start.Development,
             });
             return new MeadowGame(app, audio);
         }

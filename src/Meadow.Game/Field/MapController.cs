@@ -205,10 +205,13 @@ public sealed class MapController : Component
 
     protected override void Start() => InitMap();
 
+    /// <summary>The blocks belong to this scene's map: a rebuilt scene registers its own.</summary>
     protected override void OnDestroy()
     {
-        if (_Instance == this)
-            _Instance = null;
+        if (_Instance != this)
+            return;
+        _Instance = null;
+        MapItems.Clear();
     }
 
     private static void Reset()

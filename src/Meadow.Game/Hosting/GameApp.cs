@@ -99,6 +99,7 @@ public sealed class GameApp : IDisposable
         if (options.TablesFolder is { } tables)
             GameServices.DataFolder = tables;
         ConfigFileMgr.LanguageOption = options.Language;
+        DevelopmentMode.Enabled = options.Development;
     }
 
     private void StartServices(GameAppOptions options)

@@ -32,6 +32,9 @@ public sealed record GameAppOptions
     /// <summary>House ads close at once (no countdown): for scripted runs.</summary>
     public bool InstantAds { get; init; }
 
+    /// <summary>Started for development: development shortcuts (such as F8 for a house ad) are available.</summary>
+    public bool Development { get; init; }
+
     /// <summary>
     /// Sets the ad and analytics services in GameServices; null installs the local house-ad network and the local
     /// analytics recorder. Whatever it returns is disposed when the game ends.

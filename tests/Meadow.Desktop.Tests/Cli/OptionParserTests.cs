@@ -17,7 +17,7 @@ public class OptionParserTests
         [
             "--data-dir", "/tmp/save", "--lang", "zh", "--replay", "r.txt", "--screenshot-dir", "shots",
             "--size", "600x1000", "--hidden", "--frames", "90", "--quit-after", "2.5", "--ads", "instant",
-            "--export-atlas", "sheet.png",
+            "--export-atlas", "sheet.png", "--dev",
         ]);
 
         Assert.Equal(
@@ -33,6 +33,7 @@ public class OptionParserTests
                 QuitAfter = 2.5,
                 InstantAds = true,
                 ExportAtlas = "sheet.png",
+                Development = true,
             },
             options);
     }
