@@ -78,6 +78,7 @@ public static class MainScene
         FieldLayout.BuildHud(canvas);
         HudLayout.Build(canvas);
         BasketLayout.Build(canvas);
+        HighestLvTipLayout.Build(canvas);
         SettingsLayout.Build(canvas);
     }
 

@@ -293,7 +293,8 @@ public sealed class CropItemTests : IDisposable
     [InlineData(2, false, false)]
     public void The_highest_level_tip_shows_a_merge_above_level_3_that_no_other_crop_of_the_kind_matches(int level, bool rival, bool shown)
     {
-        var tip = HighestLevelTip();
+        var tip = game.Game.Find(CropItem.TipPath)!;
+        Assert.False(tip.ActiveSelf);
         if (rival)
             game.Create(Wheat, level + 1);
         var target = game.Create(Wheat, level);
@@ -307,20 +308,5 @@ public sealed class CropItemTests : IDisposable
             Assert.Equal(Row(Wheat)._lvName[level + 1], tip.FindChild("Name")!.GetComponent<Text>()!.Value);
             Assert.Equal($"Wheat_{level + 2}", tip.FindChild("Sprite")!.GetComponent<Image>()!.Sprite!.Name);
         }
-    }
-
-    /// <summary>The HUD's tip, or one made for the test with the two children the crop fills.</summary>
-    private Node HighestLevelTip()
-    {
-        var hud = game.Game.Find("UICanvas")!;
-        if (hud.FindChild("HighestLvTip") is not { } tip)
-        {
-            tip = new Node(game.Game.World, "HighestLvTip", hud);
-            new Node(game.Game.World, "Name", tip).AddComponent<Text>();
-            new Node(game.Game.World, "Sprite", tip).AddComponent<Image>();
-        }
-
-        tip.SetActive(false);
-        return tip;
     }
 }

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.UI;
+using Meadow.Game.Field;
+using Meadow.Game.Screens;
+using static Meadow.Game.Scene.HudParts;
+
+namespace Meadow.Game.Scene;
+
+/// <summary>
+/// The highest-level tip "HighestLvTip" under "UICanvas": a framed pop-up whose ribbon "Name" and picture "Sprite" a
+/// crop fills when a merge makes it the best of its kind (<see cref="CropItem.HighestLvTip"/>), with an OK and a close
+/// button. Built hidden.
+/// </summary>
+public static class HighestLvTipLayout
+{
+    public const string Name = "HighestLvTip";
+
+    private static readonly Vector2 PanelSize = new(720, 640);
+
+    public static Node Build(Node canvas)
+    {
+        var tip = Page(canvas, Name, PanelSize);
+        PageTitle(tip, "Name", PanelSize.Y);
+        Picture(Box(tip, "Glow", new Vector2(0, 40), new Vector2(420, 420)), "Fx-Glow").RaycastTarget = false;
+        Box(tip, "Sprite", new Vector2(0, 40), new Vector2(128, 128)).AddComponent<Image>().RaycastTarget = false;
+        var ok = SpriteButton(tip, "OK", new Vector2(0, -205), new Vector2(300, 120), "Btn-Green", () => Close(tip));
+        Localised(WhiteLabel(Box(ok.Node, "Text", new Vector2(0, 4), new Vector2(280, 100)), 52), "UI_Confirm");
+        CloseButton(tip, new Vector2(325, 290), () => Close(tip));
+        return tip;
+    }
+
+    private static void Close(Node tip)
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        tip.SetActive(false);
+    }
+}
