@@ -7,6 +7,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Scheduling;
 using Meadow.Engine.UI;
 using Meadow.Game.Platform;
+using Meadow.Game.Progression;
 using Meadow.Game.State;
 using Color = Meadow.Engine.Core.Color;
 
@@ -321,6 +322,7 @@ public sealed class GameController : Component, IUpdatable
     private void BeginDrag()
     {
         Drawed = true;
+        OrderItem.ClickUp?.Invoke();
         if (!ClickOnMap)
             return;
         Reduction();
@@ -378,6 +380,7 @@ public sealed class GameController : Component, IUpdatable
 
     private void Tap(Point cell)
     {
+        OrderItem.ClickUp?.Invoke();
         var key = MapMessage.PositionKey(cell);
         if (!MapController.MapItems.TryGetValue(key, out var block))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
+using Meadow.Game.Progression;
 using Meadow.Game.Scene;
 using Meadow.Game.State;
 using static Meadow.Game.Tests.Field.CropGame;
@@ -140,5 +141,22 @@ public sealed class GameControllerTapTests : IDisposable
         game.Release(game.ScreenOf(0, -1));
 
         Assert.Equal(1, Planted);
+    }
+
+    [Fact]
+    public void A_drag_anywhere_or_a_tap_on_the_map_closes_the_open_order_box_and_a_tap_on_the_hud_does_not()
+    {
+        var closed = 0;
+        OrderItem.ClickUp = () => closed++;
+        var hud = Canvas.ScreenPointOf(game.Game.Find("UICanvas/Cion")!);
+
+        game.Tap(hud);
+        Assert.Equal(0, closed);
+        game.Drag(hud, hud + new Vector2(0, -100));
+        Assert.Equal(1, closed);
+        game.Tap(game.ScreenOf(1, 2));
+        Assert.Equal(2, closed);
+        game.Drag(game.ScreenOf(1, 2), game.ScreenOf(2, 2));
+        Assert.Equal(3, closed);
     }
 }
