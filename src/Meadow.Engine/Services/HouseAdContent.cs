@@ -24,7 +24,4 @@ public sealed record HouseAdContent
 
     /// <summary>The game's own art shown in a row on the card.</summary>
     public IReadOnlyList<Sprite> Showcase { get; init; } = [];
-
-    /// <summary>The banner's picture at the top of the screen; a plain strip without it.</summary>
-    public Sprite? Banner { get; init; }
 }

@@ -20,7 +20,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     /// <summary>Above the game's canvases, below a house ad.</summary>
     public const int BannerCanvasOrder = HouseAdView.CanvasOrder - 1;
 
-    private const float BannerHeight = 150;
+    // A slim strip above the HUD's top band, like a phone's banner slot.
+    private const float BannerHeight = 72;
 
     private readonly World world;
     private readonly AdNetworkSettings settings;
@@ -129,9 +130,9 @@ public sealed class LocalAdNetwork : IAdNetwork
             Size = new Vector2(World.MinLogicalWidth, BannerHeight),
         };
         var shown = content(HouseAdKind.Interstitial);
-        strip.AddComponent(shown.Banner is null ? new Image { Color = new Color(0.98f, 0.93f, 0.72f) } : new Image { Sprite = shown.Banner });
+        strip.AddComponent(new Image { Color = new Color(0.29f, 0.18f, 0.11f, 0.85f) });
         var title = new Node(world, "Title", strip) { Size = strip.Size };
-        title.AddComponent(new Text { Value = shown.Title, FontSize = 56, Bold = true, RichText = false });
+        title.AddComponent(new Text { Value = shown.Title, FontSize = 34, Bold = true, RichText = false, Color = new Color(1f, 0.78f, 0.24f) });
         BannerLoaded?.Invoke();
     }
 }

@@ -22,7 +22,6 @@ public static class HouseAdTexts
             CloseText = ConfigFileMgr.GetContentByKey("UI_Close") ?? plain.CloseText,
             Panel = Sprite("Panel"),
             Button = Sprite("Btn-Green"),
-            Banner = Sprite("Panel-Title"),
             Showcase = Showcase.Select(Sprite).OfType<Sprite>().ToList(),
         };
     }

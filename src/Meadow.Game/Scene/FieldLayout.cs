@@ -83,7 +83,7 @@ public static class FieldLayout
     /// <summary>Top left: a star with the level and the bar towards the next one ("bg/Image").</summary>
     private static Node BuildLevelBadge(Node canvas)
     {
-        var badge = Box(canvas, LevelBadgeName, new Vector2(250, -120), new Vector2(400, 130), new Vector2(0, 1));
+        var badge = Box(canvas, LevelBadgeName, new Vector2(250, -150), new Vector2(400, 130), new Vector2(0, 1));
         var back = Box(badge, "bg", new Vector2(45, -4), new Vector2(300, 46));
         Sliced(back, "Bar-Back", 18);
         var fill = Box(back, "Image", Vector2.Zero, new Vector2(290, 36));
@@ -97,7 +97,7 @@ public static class FieldLayout
     /// <summary>Top, right of centre: a coin on a dark pill with the amount.</summary>
     private static Text BuildCoinCounter(Node canvas)
     {
-        var counter = Box(canvas, CoinCounterName, new Vector2(150, -120), new Vector2(300, 70), new Vector2(0.5f, 1));
+        var counter = Box(canvas, CoinCounterName, new Vector2(150, -150), new Vector2(300, 70), new Vector2(0.5f, 1));
         Sliced(counter, "Bar-Back", 18);
         var icon = Box(counter, "Icon", new Vector2(-150, 0), new Vector2(104, 104));
         icon.AddComponent<Image>().Sprite = Sprite("UI-Icon-Coin");
