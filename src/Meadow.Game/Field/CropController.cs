@@ -104,10 +104,18 @@ public sealed class CropController : Component, IApplicationListener
 
     /// <summary>
     /// Saves the field. A field that has never held anything this run is not written, so a saved field that could
-    /// not be restored stays as it was; a field emptied by play is saved empty.
+    /// not be restored stays as it was; a field emptied by play is saved empty. Once the store has been erased (its
+    /// field entry, made by the restore, is gone) the field in memory is not written back by the next save.
     /// </summary>
     public void CropItemUpdateData()
     {
+        if (!GameServices.Store.HasKey(PlayerDataKey.CropKey))
+        {
+            PlayerData.GetData(PlayerDataKey.CropKey);
+            savedObjects = false;
+            return;
+        }
+
         var hasObjects = !CropItem.FieldIsEmpty;
         if (hasObjects || savedObjects)
             CropItem.UpdateData();

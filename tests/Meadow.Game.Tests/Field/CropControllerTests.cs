@@ -233,6 +233,20 @@ public sealed class CropControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_right_after_the_store_is_erased_does_not_write_the_old_field_back()
+    {
+        game.Create(Wheat, 2);
+        game.Seconds(3);
+
+        GameServices.Store.DeleteAll();
+        Controller.CropItemUpdateData();
+        Assert.Equal("", SavedField);
+
+        game.Seconds(3);
+        Assert.StartsWith("Wheat*", SavedField);
+    }
+
+    [Fact]
     public void Consuming_storage_takes_only_what_is_there()
     {
         LeverController.SetCropProduct("Wheat", 5);
