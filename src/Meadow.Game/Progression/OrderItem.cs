@@ -37,6 +37,9 @@ public sealed class OrderItem : Component
 
     public const float RemoveSeconds = 0.5f;
 
+    /// <summary>Room kept between an info box and the board's ends.</summary>
+    public const float InfoBoxEdgeMargin = 8f;
+
     /// <summary>Every card on the board, oldest first.</summary>
     public static readonly List<OrderItem> AllOrders = [];
 
@@ -100,6 +103,7 @@ public sealed class OrderItem : Component
         if (World.Templates.Create(template, scroll) is not { } box)
             return;
         box.Position = Node.Position;
+        KeepInside(box, scroll);
         infobox = box;
         FillInfoBox(box);
     }
@@ -313,6 +317,19 @@ public sealed class OrderItem : Component
         EffectsController.Instance?.CreateCoinEffect(Node);
         AudioCtr.Instance?.PlaySouth("ordercompleted");
         OrderController.instance?.ReStartClock();
+    }
+
+    /// <summary>Slides the box's contents sideways, never the box itself, so a box under an end card stays on the board.</summary>
+    private static void KeepInside(Node box, Node scroll)
+    {
+        var (min, max) = scroll.WorldBounds();
+        var half = (box.Size.X / 2) + InfoBoxEdgeMargin;
+        var centre = box.Position.X;
+        var shift = Math.Clamp(centre, min.X + half, MathF.Max(min.X + half, max.X - half)) - centre;
+        if (shift == 0)
+            return;
+        foreach (var child in box.Children)
+            child.LocalPosition += new Vector2(shift, 0);
     }
 
     /// <summary>"root" child k: the good and the amount asked; "unfinished" child k: what is held, or a tick when enough.</summary>
