@@ -24,7 +24,7 @@ public static class SettingsLayout
     /// <summary>The button's centre from the top-right corner, level with the coin counter and the level badge.</summary>
     public static readonly Vector2 ButtonCentre = new(-110, -120);
 
-    public static readonly Vector2 PanelSize = new(860, 1020);
+    public static readonly Vector2 PanelSize = new(860, 900);
 
     private static readonly Vector2 ConfirmPanel = new(820, 680);
     private static readonly Vector2 SwitchRow = new(680, 170);
@@ -36,8 +36,8 @@ public static class SettingsLayout
         var page = BuildPage(canvas);
         var view = page.AddComponent(new SettingView
         {
-            musicToggle = BuildSwitch(page.Find("bg")!, "Music", new Vector2(0, 230), "Icon-Music", PlayerDataKey.IsPlayMusic),
-            soundToggle = BuildSwitch(page.Find("bg")!, "Sound", new Vector2(0, 30), "Icon-Sound", PlayerDataKey.IsPlaySound),
+            musicToggle = BuildSwitch(page.Find("bg")!, "Music", new Vector2(0, 190), "Icon-Music", PlayerDataKey.IsPlayMusic),
+            soundToggle = BuildSwitch(page.Find("bg")!, "Sound", new Vector2(0, -5), "Icon-Sound", PlayerDataKey.IsPlaySound),
         });
         CloseButton(page, CloseCorner(PanelSize), view.QuitSetting);
         var confirm = BuildConfirm(canvas);
