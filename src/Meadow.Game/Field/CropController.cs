@@ -184,6 +184,10 @@ public sealed class CropController : Component, IApplicationListener
     /// <summary>Restores the saved objects in their saved order, then saves the field 1 second later and every 3 seconds.</summary>
     private void RestoreField()
     {
+        // A registry emptied by the previous scene still reuses its freed slots last-freed-first; the restored field
+        // must come back in its saved order.
+        if (CropItem.CropItems.Count == 0)
+            CropItem.CropItems.Clear();
         foreach (var record in PlayerData.GetCropItemData())
         {
             if (Problem(record) is { } problem)

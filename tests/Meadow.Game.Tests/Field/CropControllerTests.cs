@@ -5,6 +5,7 @@ using Meadow.Engine.Time;
 using Meadow.Game.Field;
 using Meadow.Game.Platform;
 using Meadow.Game.Progression;
+using Meadow.Game.Scene;
 using Meadow.Game.Screens;
 using Meadow.Game.State;
 using static Meadow.Game.Tests.Field.CropGame;
@@ -121,6 +122,22 @@ public sealed class CropControllerTests : IDisposable
         Assert.Equal(places, Crops.Select(c => (c._cropType, c._cropleve, c._Position)));
         Assert.All(Crops, crop => Assert.Same(crop, At(crop._Position.X, crop._Position.Y)));
         Assert.Equal(BlockSteta.Nonempt, MapController.MapItems["2~4"]._IsEmpty);
+    }
+
+    [Fact]
+    public void Building_the_main_scene_again_restores_the_field_in_its_saved_order()
+    {
+        game.Create(Wheat, 2);
+        game.Create(Carrot, 2);
+        game.Create(Wheat, 3);
+        game.Seconds(3);
+        var saved = SavedField;
+
+        game.Game.World.Scenes.LoadScene(MainScene.Name);
+        game.Seconds(4);
+
+        Assert.Equal(["Wheat2", "Carrot2", "Wheat3"], Crops.Select(c => c.Node.Name));
+        Assert.Equal(saved, SavedField);
     }
 
     [Fact]
