@@ -14,7 +14,7 @@ namespace Meadow.Game.Hosting;
 
 /// <summary>
 /// The whole game without a window, for tests and the benchmark: a manual clock, a silent audio backend, an
-/// estimating text measurer and a save in a folder of the caller's. Frames advance only when told, by
+/// estimating text measurer and a save in a folder of the caller's; development shortcuts are on. Frames advance only when told, by
 /// <see cref="FrameSeconds"/> each. Input goes in as screen points (logical pixels, origin bottom-left) or by node path.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
@@ -64,6 +64,7 @@ public sealed class HeadlessGame : IDisposable
             Audio = audio,
             Content = content,
             InstallServices = InstallFakes,
+            Development = true,
         });
         var game = new HeadlessGame(app, clock, audio, log);
         Platform.GameServices.Resources.Completion.Wait();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.UI;
+using Meadow.Game.Platform;
 using Meadow.Game.Progression;
 using static Meadow.Game.Scene.OrderTemplates;
 
@@ -47,10 +48,11 @@ public static class OrderBoardLayout
         controller.Clock = BuildClockCard(grid);
         controller.hards = [.. Enumerable.Range(1, 10).Select(n => TextureHead(n))];
         controller.upgradeNum = UpgradeExperience;
-#if DEBUG
-        controller.Node.AddComponent<OrderDevKeys>();
-        controller.Node.AddComponent<ChenkData>();
-#endif
+        if (DevelopmentMode.Enabled)
+        {
+            controller.Node.AddComponent<OrderDevKeys>();
+            controller.Node.AddComponent<ChenkData>();
+        }
         return controller;
     }
 
