@@ -31,8 +31,14 @@ public static class MainScene
         BuildAudio(world);
     }
 
-    /// <summary>The scene's clip list: the music first, then the effects the game plays by name.</summary>
-    private static void BuildAudio(World world) =>
+    /// <summary>
+    /// The scene's clip list: the music first, then the effects the game plays by name. The controller survives scene
+    /// loads, so a rebuilt main scene keeps the one already playing.
+    /// </summary>
+    private static void BuildAudio(World world)
+    {
+        if (AudioCtr.Instance is { IsDestroyed: false })
+            return;
         new Node(world, nameof(AudioCtr)).AddComponent(new AudioCtr
         {
             AudioClips =
@@ -41,6 +47,7 @@ public static class MainScene
                 "cropsmerged", "cropharvested", "moneygoldgained", "ordercompleted",
             ],
         });
+    }
 
     private static void BuildEffects(World world)
     {
