@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Meadow.Game.Tables;
 
 /// <summary>Reading the building tables: the shared columns, recipes, feed columns and the names files.</summary>
@@ -14,7 +16,7 @@ internal static class BuildingTables
         TableLoad.Int(row, "UnlockAtLevel"));
 
     /// <summary>The shared columns with the key and the price, time and unlock cells required to be integers.</summary>
-    public static bool TryCommonStrict(CSVDataObject row, CSVTable table, out BuildingRowValues values)
+    private static bool TryCommonStrict(CSVDataObject row, CSVTable table, out BuildingRowValues values)
     {
         values = default;
         if (!TableLoad.TryStrictInt(row.ID, "a row key", table, out var key)
@@ -50,22 +52,32 @@ internal static class BuildingTables
 
     public static string[] ProductNames(CSVDataObject row, int count) => TableLoad.Texts(row, n => $"ProductName{n}", count);
 
-    /// <summary>
-    /// Sets the Chinese building name of every row the names file mentions, and whatever else
-    /// <paramref name="apply"/> takes; a row for a level that is not loaded stops the file.
-    /// </summary>
-    public static void LoadNames<TItem>(CSVTable? tables, Dictionary<int, TItem> map, Action<TItem, CSVDataObject>? apply = null)
-        where TItem : BuildingRow
-    {
-        if (!TableLoad.Arrived(tables))
-            return;
-        foreach (var row in tables)
+    /// <summary>Sets the Chinese building name of every row the names file mentions, and whatever else <paramref name="apply"/> takes.</summary>
+    public static void LoadNames<TItem>(CSVTable? tables, Dictionary<int, TItem> map, Action<TItem, CSVDataObject> apply)
+        where TItem : BuildingRow =>
+        TableLoad.LoadNames(tables, map, (item, row) =>
         {
-            if (!TableLoad.TryFindRecord(map, CSVManager.ParseInt(row.ID, 0), tables, out var item))
-                return;
             item._BuildingNameCHN = row["BuildingName"];
-            apply?.Invoke(item, row);
-        }
+            apply(item, row);
+        });
+
+    /// <summary>A row whose key and shared integer cells read leniently (0 when not an integer).</summary>
+    public static bool ReadLenient<TItem>(CSVDataObject row, out int key, out TItem item, Func<BuildingRowValues, TItem> create)
+    {
+        key = CSVManager.ParseInt(row.ID, 0);
+        item = create(Common(row, key));
+        return true;
+    }
+
+    /// <summary>A row whose key, price, time and unlock cells must be integers; one that is not stops the file.</summary>
+    public static bool ReadStrict<TItem>(
+        CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out TItem? item, Func<BuildingRowValues, TItem> create)
+        where TItem : class
+    {
+        var read = TryCommonStrict(row, table, out var values);
+        key = values.BuildingLevel;
+        item = read ? create(values) : null;
+        return read;
     }
 
     private static bool TryRequired(CSVDataObject row, string column, CSVTable table, out int value) =>

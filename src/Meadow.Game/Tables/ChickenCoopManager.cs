@@ -1,32 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
-using Meadow.Engine.Core;
 
 namespace Meadow.Game.Tables;
 
 /// <summary>The chicken coop table ("BuildingChickenCoop", building names in "BuildingChickenCoop_CHN"), rows 0 to 5 by level.</summary>
-public sealed class ChickenCoopManager : TableManager
+public sealed class ChickenCoopManager : BuildingManager<ChickenCoopManager, ChickenCoopItem>, IBuildingRows<ChickenCoopItem>
 {
-    public const string FileName = "BuildingChickenCoop";
-    public const string NamesFileName = "BuildingChickenCoop_CHN";
+    public static string FileName => "BuildingChickenCoop";
 
-    public static readonly Dictionary<int, ChickenCoopItem> _ItemsDic = [];
+    public static string NamesFileName => "BuildingChickenCoop_CHN";
 
-    static ChickenCoopManager() => GameStatics.Register(_ItemsDic.Clear);
+    static void ITableRows<int, ChickenCoopItem>.Loaded() => RequestNames();
 
-    public override void LoadDataMgr() => TableLoad.Request(FileName, ParseBoostFile);
-
-    public static void ParseBoostFile(CSVTable? tables)
-    {
-        if (TableLoad.Arrived(tables) && TableLoad.LoadRows(tables, _ItemsDic, ReadRow))
-            TableLoad.Request(NamesFileName, ParseBoostFileCHN);
-    }
-
-    public static void ParseBoostFileCHN(CSVTable? tables) => BuildingTables.LoadNames(tables, _ItemsDic);
-
-    private static bool ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out ChickenCoopItem? item)
-    {
-        key = CSVManager.ParseInt(row.ID, 0);
-        item = new ChickenCoopItem(BuildingTables.Common(row, key), BuildingTables.Feed(row));
-        return true;
-    }
+    static bool ITableRows<int, ChickenCoopItem>.ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out ChickenCoopItem? item) =>
+        BuildingTables.ReadLenient(row, out key, out item, values => new ChickenCoopItem(values, BuildingTables.Feed(row)));
 }

@@ -1,19 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
 
 namespace Meadow.Game.Tables;
 
 /// <summary>The crop table ("CropInfo", then the Chinese names of "CropInfo_CHN"), keyed by crop kind id.</summary>
-public sealed class CropInfoManager : TableManager
+public sealed class CropInfoManager : TableRowsManager<CropInfoManager, int, CropInfoItem>, ITableRows<int, CropInfoItem>
 {
-    public const string FileName = "CropInfo";
     public const string CHNFileName = "CropInfo_CHN";
 
-    public static readonly Dictionary<int, CropInfoItem> _ItemsDic = [];
-
-    static CropInfoManager() => GameStatics.Register(_ItemsDic.Clear);
+    public static string FileName => "CropInfo";
 
     /// <summary>The record of crop kind <paramref name="i"/>, or null (logged) when there is none.</summary>
     public static CropInfoItem? GetInfoItem(int i)
@@ -24,29 +20,17 @@ public sealed class CropInfoManager : TableManager
         return null;
     }
 
-    public override void LoadDataMgr() => TableLoad.Request(FileName, ParseBoostFile);
+    /// <summary>Requests the Chinese names once every row loaded, whatever the language.</summary>
+    static void ITableRows<int, CropInfoItem>.Loaded() => TableLoad.Request(CHNFileName, ParseBoostCHNFile);
 
-    /// <summary>Fills the map; when every row loaded, requests the Chinese names whatever the language.</summary>
-    public static void ParseBoostFile(CSVTable? tables)
-    {
-        if (TableLoad.Arrived(tables) && TableLoad.LoadRows(tables, _ItemsDic, ReadRow))
-            TableLoad.Request(CHNFileName, ParseBoostCHNFile);
-    }
-
-    public static void ParseBoostCHNFile(CSVTable? tables)
-    {
-        if (!TableLoad.Arrived(tables))
-            return;
-        foreach (var row in tables)
+    public static void ParseBoostCHNFile(CSVTable? tables) =>
+        TableLoad.LoadNames(tables, _ItemsDic, (item, row) =>
         {
-            if (!TableLoad.TryFindRecord(_ItemsDic, CSVManager.ParseInt(row.ID, 0), tables, out var item))
-                return;
             item._lvNameCHN = LevelNames(row);
             item._productNameCHN = row["ProductName"];
-        }
-    }
+        });
 
-    private static bool ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out CropInfoItem? item)
+    static bool ITableRows<int, CropInfoItem>.ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out CropInfoItem? item)
     {
         key = CSVManager.ParseInt(row.ID, 0);
         item = null;

@@ -1,26 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
-using Meadow.Engine.Core;
 
 namespace Meadow.Game.Tables;
 
-/// <summary>The product table ("ProductInfo"), keyed by product name.</summary>
-public sealed class ProductInfoManager : TableManager
+/// <summary>The product table ("ProductInfo"), keyed by product name (ordinal).</summary>
+public sealed class ProductInfoManager : TableRowsManager<ProductInfoManager, string, ProductInfoItem>, ITableRows<string, ProductInfoItem>
 {
-    public const string FileName = "ProductInfo";
+    public static string FileName => "ProductInfo";
 
-    public static readonly Dictionary<string, ProductInfoItem> _ItemsDic = new(StringComparer.Ordinal);
-
-    static ProductInfoManager() => GameStatics.Register(_ItemsDic.Clear);
-
-    public override void LoadDataMgr() => TableLoad.Request(FileName, ParseBoostFile);
-
-    public static void ParseBoostFile(CSVTable? tables)
-    {
-        if (TableLoad.Arrived(tables))
-            TableLoad.LoadRows(tables, _ItemsDic, ReadRow);
-    }
-
-    private static bool ReadRow(CSVDataObject row, CSVTable table, out string key, [NotNullWhen(true)] out ProductInfoItem? item)
+    static bool ITableRows<string, ProductInfoItem>.ReadRow(CSVDataObject row, CSVTable table, out string key, [NotNullWhen(true)] out ProductInfoItem? item)
     {
         key = row.ID;
         item = TableLoad.TryStrictFloat(row, "RewardGold", table, out var rewardGold)

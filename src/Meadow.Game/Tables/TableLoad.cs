@@ -41,13 +41,20 @@ internal static class TableLoad
         return true;
     }
 
-    /// <summary>Looks up the record a names row belongs to; a missing one stops the names file.</summary>
-    public static bool TryFindRecord<TItem>(Dictionary<int, TItem> map, int key, CSVTable table, [NotNullWhen(true)] out TItem? item)
+    /// <summary>
+    /// Hands every row of a names file to <paramref name="apply"/> with the loaded record of its key; a row for a key
+    /// that is not loaded stops the file.
+    /// </summary>
+    public static void LoadNames<TItem>(CSVTable? tables, Dictionary<int, TItem> map, Action<TItem, CSVDataObject> apply)
     {
-        if (map.TryGetValue(key, out item) && item is not null)
-            return true;
-        Log.Error($"{table.Name}: no record with key {key} is loaded; the rest of the file is not loaded");
-        return false;
+        if (!Arrived(tables))
+            return;
+        foreach (var row in tables)
+        {
+            if (!TryFindRecord(map, CSVManager.ParseInt(row.ID, 0), tables, out var item))
+                return;
+            apply(item, row);
+        }
     }
 
     /// <summary>The lenient integer of a cell: 0 when it is missing, empty or not an integer.</summary>
@@ -75,6 +82,14 @@ internal static class TableLoad
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             return true;
         Log.Error($"{table.Name}: {what} is not an integer (\"{text}\"); the rest of the file is not loaded");
+        return false;
+    }
+
+    private static bool TryFindRecord<TItem>(Dictionary<int, TItem> map, int key, CSVTable table, [NotNullWhen(true)] out TItem? item)
+    {
+        if (map.TryGetValue(key, out item) && item is not null)
+            return true;
+        Log.Error($"{table.Name}: no record with key {key} is loaded; the rest of the file is not loaded");
         return false;
     }
 
