@@ -22,7 +22,7 @@ public static class SettingsLayout
     public const string ConfirmName = "EraseConfirm";
 
     /// <summary>The button's centre from the top-right corner, level with the coin counter and the level badge.</summary>
-    public static readonly Vector2 ButtonCentre = new(-110, -120);
+    public static readonly Vector2 ButtonCentre = new(-110, -150);
 
     public static readonly Vector2 PanelSize = new(860, 900);
 
