@@ -16,7 +16,8 @@ namespace Meadow.Game.Field;
 /// Where field objects come from: it restores the saved field once the land map is built, creates seeds and free
 /// crops, saves the field every 3 seconds and at quit, and checks and consumes storage for the building pages. A
 /// restored or new object places itself on the next frame. A saved record whose kind is unknown, which lies off the
-/// land or which overlaps an earlier one is skipped with a log line. The scene sets <see cref="CropRoot"/>; the
+/// land or which overlaps an earlier one is skipped with a log line; a good building record, which the field cannot
+/// show yet, keeps its land reserved and is written back by every save. The scene sets <see cref="CropRoot"/>; the
 /// controller must be in the scene with a <see cref="MapController"/>.
 /// </summary>
 public sealed class CropController : Component, IApplicationListener
@@ -36,6 +37,12 @@ public sealed class CropController : Component, IApplicationListener
     public static bool HarvestsDouble;
 
     public Node CropRoot = null!;
+
+    /// <summary>The four kinds a production building record may name before its "#".</summary>
+    private static readonly string[] BuildingKinds = ["Bread", "Juicery", "Cow", "Chicken"];
+
+    /// <summary>Saved building records the field cannot show yet: their land stays reserved and every save writes them back.</summary>
+    private readonly List<CropItemRecord> heldBack = [];
 
     /// <summary>Whether the last save wrote any object: only then is an emptied field saved as empty.</summary>
     private bool savedObjects;
@@ -118,7 +125,7 @@ public sealed class CropController : Component, IApplicationListener
 
         var hasObjects = !CropItem.FieldIsEmpty;
         if (hasObjects || savedObjects)
-            CropItem.UpdateData();
+            CropItem.UpdateData(heldBack);
         savedObjects = hasObjects;
     }
 
@@ -196,6 +203,13 @@ public sealed class CropController : Component, IApplicationListener
                 continue;
             }
 
+            if ((GridArea)record._gridAre == GridArea.FourGrid)
+            {
+                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} is a production building, which cannot be restored yet; it is skipped and kept in the save");
+                heldBack.Add(record);
+                continue;
+            }
+
             CreateFieldNode(record._cropType, new CropItem
             {
                 _Position = record._Position,
@@ -215,14 +229,8 @@ public sealed class CropController : Component, IApplicationListener
     private static string? Problem(CropItemRecord record)
     {
         var area = (GridArea)record._gridAre;
-        if (area == GridArea.FourGrid)
-            return "is a production building, which cannot be restored yet";
-        if (!CropInfoManager._ItemsDic.TryGetValue(record.level, out var row) || row._productName != record._cropType)
-            return "names an unknown crop kind";
-        if ((int)area != row._sizeX * row._sizeY)
-            return "has another footprint than its kind";
-        if (record._cropleve < 0 || record._cropleve >= row._lvInterval.Length)
-            return "has an impossible merge level";
+        if ((area == GridArea.FourGrid ? BuildingProblem(record) : CropProblem(record, area)) is { } problem)
+            return problem;
         var keys = MapMessage.Footprint(record._Position, area).Select(MapMessage.PositionKey).ToList();
         foreach (var key in keys)
         {
@@ -235,6 +243,20 @@ public sealed class CropController : Component, IApplicationListener
         foreach (var key in keys)
             MapController.MapItems[key]._IsEmpty = BlockSteta.Nonempt;
 
+        return null;
+    }
+
+    private static string? BuildingProblem(CropItemRecord record) =>
+        BuildingKinds.Contains(CropItem.KindOf(record._cropType)) ? null : "names an unknown building kind";
+
+    private static string? CropProblem(CropItemRecord record, GridArea area)
+    {
+        if (!CropInfoManager._ItemsDic.TryGetValue(record.level, out var row) || row._productName != record._cropType)
+            return "names an unknown crop kind";
+        if ((int)area != row._sizeX * row._sizeY)
+            return "has another footprint than its kind";
+        if (record._cropleve < 0 || record._cropleve >= row._lvInterval.Length)
+            return "has an impossible merge level";
         return null;
     }
 

@@ -99,8 +99,8 @@ public class CropItem : Component, ITriggerListener
         return hash < 0 ? cropType : cropType[..hash];
     }
 
-    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet.</summary>
-    public static void UpdateData()
+    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet, then <paramref name="heldBack"/>.</summary>
+    public static void UpdateData(IEnumerable<CropItemRecord> heldBack)
     {
         var seen = new HashSet<CropItem>();
         var records = new List<CropItemRecord>();
@@ -110,7 +110,7 @@ public class CropItem : Component, ITriggerListener
                 records.Add(item.ToRecord());
         }
 
-        PlayerData.SaveCropItemData(records);
+        PlayerData.SaveCropItemData(records.Concat(heldBack));
     }
 
     /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>
