@@ -41,10 +41,10 @@ public static class EffectTemplates
     {
         var body = Effect(world, parent, EffectsController.TemplateName(EffType.Eff_collect, variant));
         var leaves = 5 + (variant % 2);
-        for (var i = 0; i < leaves; i++)
+        Row(body, leaves, "Leaf", i => $"Fx-Leaf-{1 + ((i + variant) % 3)}", new Vector2(44, 44), null, i =>
         {
             var side = i % 2 == 0 ? 1f : -1f;
-            Particle(body, "Leaf", $"Fx-Leaf-{1 + ((i + variant) % 3)}", new Vector2(44, 44), null, new FxParticle
+            return new FxParticle
             {
                 Origin = new Vector2(side * 8f * (i % 3), 10f),
                 Velocity = new Vector2(side * (60f + (25f * i)), 230f + (12f * (i % 3))),
@@ -59,26 +59,23 @@ public static class EffectTemplates
                 ScaleTo = 1f,
                 FadeIn = 0.08f,
                 FadeOut = 0.45f,
-            });
-        }
+            };
+        });
 
         var glint = variant <= 2 ? "Fx-Sparkle" : "Fx-Star";
         var glintSize = variant <= 2 ? 40f : 24f;
-        for (var i = 0; i < 3; i++)
+        Row(body, 3, "Glint", glint, new Vector2(glintSize, glintSize), null, i => new FxParticle
         {
-            Particle(body, "Glint", glint, new Vector2(glintSize, glintSize), null, new FxParticle
-            {
-                Origin = new Vector2(-30f + (30f * i), 20f + (12f * (i % 2))),
-                Velocity = new Vector2(-20f + (20f * i), 70f),
-                VelocityJitter = new Vector2(20f, 20f),
-                Spin = 160f,
-                StartDelay = 0.05f * i,
-                Life = 0.6f,
-                ScaleFrom = 0.3f,
-                ScaleTo = 1.1f,
-                FadeOut = 0.6f,
-            });
-        }
+            Origin = new Vector2(-30f + (30f * i), 20f + (12f * (i % 2))),
+            Velocity = new Vector2(-20f + (20f * i), 70f),
+            VelocityJitter = new Vector2(20f, 20f),
+            Spin = 160f,
+            StartDelay = 0.05f * i,
+            Life = 0.6f,
+            ScaleFrom = 0.3f,
+            ScaleTo = 1.1f,
+            FadeOut = 0.6f,
+        });
 
         return Driven(body, BlockSize);
     }
@@ -108,22 +105,19 @@ public static class EffectTemplates
             FadeOut = 0.7f,
         });
         Vector2[] spots = [new(-34, 30), new(32, 42), new(14, -18), new(-26, -6)];
-        for (var i = 0; i < spots.Length; i++)
+        Row(body, spots.Length, "Sparkle", "Fx-Sparkle", new Vector2(44, 44), null, i => new FxParticle
         {
-            Particle(body, "Sparkle", "Fx-Sparkle", new Vector2(44, 44), null, new FxParticle
-            {
-                Origin = spots[i],
-                Spin = 120f,
-                RotationJitter = 45f,
-                StartDelay = 0.35f * i,
-                Life = 1.4f,
-                Loop = true,
-                ScaleFrom = 0.2f,
-                ScaleTo = 1f,
-                FadeIn = 0.25f,
-                FadeOut = 0.5f,
-            });
-        }
+            Origin = spots[i],
+            Spin = 120f,
+            RotationJitter = 45f,
+            StartDelay = 0.35f * i,
+            Life = 1.4f,
+            Loop = true,
+            ScaleFrom = 0.2f,
+            ScaleTo = 1f,
+            FadeIn = 0.25f,
+            FadeOut = 0.5f,
+        });
 
         return Driven(body, BlockSize);
     }
@@ -151,10 +145,10 @@ public static class EffectTemplates
             PulseAlpha = 0.3f,
         });
         var orbit = Particle(body, "Orbit", null, Vector2.Zero, null, new FxParticle { Spin = 75f, Life = 1f, Loop = true });
-        for (var i = 0; i < 3; i++)
+        Row(orbit.Node, 3, "Star", "Fx-Star", new Vector2(36, 36), null, i =>
         {
             var angle = i * MathF.Tau / 3f;
-            Particle(orbit.Node, "Star", "Fx-Star", new Vector2(36, 36), null, new FxParticle
+            return new FxParticle
             {
                 Origin = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 112f,
                 Spin = -120f,
@@ -164,8 +158,8 @@ public static class EffectTemplates
                 PulsePhase = i / 3f,
                 PulseScale = 0.25f,
                 PulseAlpha = 0.4f,
-            });
-        }
+            };
+        });
 
         return Driven(body, CardSize);
     }
@@ -175,38 +169,32 @@ public static class EffectTemplates
     {
         var body = Effect(world, parent, EffectsController.AccelerateTemplate);
         float[] lanes = [-30f, 26f, -6f, 40f, -42f];
-        for (var i = 0; i < lanes.Length; i++)
+        Row(body, lanes.Length, "Arrow", "Fx-Arrow-Up", new Vector2(30, 45), null, i => new FxParticle
         {
-            Particle(body, "Arrow", "Fx-Arrow-Up", new Vector2(30, 45), null, new FxParticle
-            {
-                Origin = new Vector2(lanes[i], -46f),
-                Velocity = new Vector2(0f, 105f),
-                StartDelay = 0.22f * i,
-                Life = 1.1f,
-                Loop = true,
-                ScaleFrom = 0.7f,
-                ScaleTo = 1.05f,
-                FadeIn = 0.25f,
-                FadeOut = 0.4f,
-            });
-        }
+            Origin = new Vector2(lanes[i], -46f),
+            Velocity = new Vector2(0f, 105f),
+            StartDelay = 0.22f * i,
+            Life = 1.1f,
+            Loop = true,
+            ScaleFrom = 0.7f,
+            ScaleTo = 1.05f,
+            FadeIn = 0.25f,
+            FadeOut = 0.4f,
+        });
 
-        for (var i = 0; i < 2; i++)
+        Row(body, 2, "Glint", "Fx-Sparkle", new Vector2(30, 30), Fresh, i => new FxParticle
         {
-            Particle(body, "Glint", "Fx-Sparkle", new Vector2(30, 30), Fresh, new FxParticle
-            {
-                Origin = new Vector2(i == 0 ? 14f : -22f, -30f),
-                Velocity = new Vector2(0f, 80f),
-                Spin = 140f,
-                StartDelay = 0.3f + (0.55f * i),
-                Life = 1.1f,
-                Loop = true,
-                ScaleFrom = 0.4f,
-                ScaleTo = 1f,
-                FadeIn = 0.2f,
-                FadeOut = 0.5f,
-            });
-        }
+            Origin = new Vector2(i == 0 ? 14f : -22f, -30f),
+            Velocity = new Vector2(0f, 80f),
+            Spin = 140f,
+            StartDelay = 0.3f + (0.55f * i),
+            Life = 1.1f,
+            Loop = true,
+            ScaleFrom = 0.4f,
+            ScaleTo = 1f,
+            FadeIn = 0.2f,
+            FadeOut = 0.5f,
+        });
 
         return Driven(body, BlockSize);
     }
@@ -225,6 +213,16 @@ public static class EffectTemplates
         node.AddComponent(new FxEffect { Body = body, ReferenceSize = referenceSize });
         return node;
     }
+
+    /// <summary><paramref name="count"/> particles alike but for what <paramref name="particle"/> and <paramref name="sprite"/> make of their index.</summary>
+    private static void Row(Node parent, int count, string name, Func<int, string> sprite, Vector2 size, Color? tint, Func<int, FxParticle> particle)
+    {
+        for (var i = 0; i < count; i++)
+            Particle(parent, name, sprite(i), size, tint, particle(i));
+    }
+
+    private static void Row(Node parent, int count, string name, string sprite, Vector2 size, Color? tint, Func<int, FxParticle> particle) =>
+        Row(parent, count, name, _ => sprite, size, tint, particle);
 
     /// <summary>A particle node under <paramref name="parent"/>; without a sprite name it draws nothing and only carries its children.</summary>
     private static FxParticle Particle(Node parent, string name, string? sprite, Vector2 size, Color? tint, FxParticle particle)
