@@ -6,22 +6,15 @@ namespace Meadow.Bench.Store;
 /// <summary>The engine store: change some keys, then Save (one WAL transaction).</summary>
 public static class StoreSaveMeasurement
 {
-    public static Samples Run(PreferencesWorkload workload, int warmUp, int iterations)
-    {
-        var directory = Directory.CreateTempSubdirectory("meadow-bench-store-");
-        try
+    public static Samples Run(PreferencesWorkload workload, int warmUp, int iterations) =>
+        ScratchFolder.Use("meadow-bench-store-", folder =>
         {
-            using var store = KeyValueStore.Open(directory.FullName);
+            using var store = KeyValueStore.Open(folder);
             for (var i = 0; i < workload.TotalKeys; i++)
                 Write(store, i, round: 0);
             store.Save();
             return Sampler.Repeat(warmUp, iterations, round => SaveRound(store, workload, round + 1));
-        }
-        finally
-        {
-            directory.Delete(recursive: true);
-        }
-    }
+        });
 
     private static void SaveRound(KeyValueStore store, PreferencesWorkload workload, int round)
     {

@@ -10,21 +10,14 @@ namespace Meadow.Bench.Store;
 /// </summary>
 public static class XmlPreferencesMeasurement
 {
-    public static Samples Run(PreferencesWorkload workload, int warmUp, int iterations)
-    {
-        var directory = Directory.CreateTempSubdirectory("meadow-bench-xml-");
-        try
+    public static Samples Run(PreferencesWorkload workload, int warmUp, int iterations) =>
+        ScratchFolder.Use("meadow-bench-xml-", folder =>
         {
             var values = Enumerable.Range(0, workload.TotalKeys).Select(i => Value(i, round: 0)).ToArray();
-            var path = Path.Combine(directory.FullName, "preferences.xml");
+            var path = Path.Combine(folder, "preferences.xml");
             WriteFile(path, values);
             return Sampler.Repeat(warmUp, iterations, round => SaveRound(path, values, workload, round + 1));
-        }
-        finally
-        {
-            directory.Delete(recursive: true);
-        }
-    }
+        });
 
     private static void SaveRound(string path, string[] values, PreferencesWorkload workload, int round)
     {
