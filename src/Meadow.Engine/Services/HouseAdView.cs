@@ -24,6 +24,8 @@ public sealed class HouseAdView : Component, IUpdatable
     private static readonly Color ButtonColor = new(0.36f, 0.72f, 0.30f);
     private static readonly Vector2 CardSize = new(900, 1100);
     private const float ShowcaseTile = 190;
+    private const float PanelBorder = 56;
+    private const float ButtonBorder = 40;
 
     private readonly HouseAdContent content;
     private readonly double countdown;
@@ -80,13 +82,13 @@ public sealed class HouseAdView : Component, IUpdatable
         shownAt = World.Time;
         backdrop = Child(Node, "Backdrop", Node.Size).AddComponent(new Image { Color = Backdrop });
         var card = Child(Node, "Card", CardSize);
-        AddPicture(card, content.Panel, CardColor);
+        AddPicture(card, content.Panel, CardColor, PanelBorder);
         Label(card, "Title", content.Title, 76, new Vector2(0, 420), bold: true);
         Showcase(card);
         countdownLabel = Label(card, "Countdown", "", 52, new Vector2(0, -250), bold: false);
         closeButton = Child(card, "Close", new Vector2(440, 150));
         closeButton.LocalPosition = new Vector2(0, -410);
-        AddPicture(closeButton, content.Button, ButtonColor);
+        AddPicture(closeButton, content.Button, ButtonColor, ButtonBorder);
         closeButton.AddComponent<Button>().OnClick.AddListener(() => Close());
         Label(closeButton, "Label", content.CloseText, 56, Vector2.Zero, bold: true).Color = Color.White;
         Refresh();
@@ -127,8 +129,9 @@ public sealed class HouseAdView : Component, IUpdatable
         }
     }
 
-    private static void AddPicture(Node node, Sprite? sprite, Color plain) =>
-        node.AddComponent(sprite is null ? new Image { Color = plain } : new Image { Sprite = sprite });
+    /// <summary>Panels and buttons are drawn nine-sliced, so their rounded frames keep their size at any box size.</summary>
+    private static void AddPicture(Node node, Sprite? sprite, Color plain, float border) =>
+        node.AddComponent(sprite is null ? new Image { Color = plain } : new Image { Sprite = sprite, SliceBorder = new Vector4(border) });
 
     private static Text Label(Node parent, string name, string value, float size, Vector2 position, bool bold)
     {

@@ -10,7 +10,7 @@ public static class HouseAdTexts
     public const string Atlas = "Farm";
 
     /// <summary>The art on the card, left to right: a ripe crop, a bakery, a juice and a full cow pen.</summary>
-    public static readonly IReadOnlyList<string> Showcase = ["Strawberry_11", "Bakery_5_Preview", "AppleJuice", "Cow-5-preview"];
+    public static readonly IReadOnlyList<string> Showcase = ["Strawberry_7", "Bakery_5_Preview", "AppleJuice", "Cow-5-preview"];
 
     public static HouseAdContent For(HouseAdKind kind)
     {
