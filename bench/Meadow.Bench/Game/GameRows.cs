@@ -16,22 +16,15 @@ public static class GameRows
         yield return new BenchRow("process start to first drawn frame", "startup", StartupMeasurement.Run);
     }
 
-    private static Samples MeasureFrames()
-    {
-        var folder = Directory.CreateTempSubdirectory("meadow-bench-frame-");
-        try
+    private static Samples MeasureFrames() =>
+        ScratchFolder.Use("meadow-bench-frame-", folder =>
         {
-            using var game = HeadlessGame.Start(folder.FullName, new ContentPack());
+            using var game = HeadlessGame.Start(folder, new ContentPack());
             game.RunUntil(() => game.World.Scenes.ActiveScene == "MainScene");
             return Sampler.Repeat(120, 1200, _ =>
             {
                 game.Frame();
                 game.RenderList();
             });
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+        });
 }

@@ -21,12 +21,10 @@ public static partial class StartupMeasurement
         return new Samples(samples);
     }
 
-    private static double Once()
-    {
-        var folder = Directory.CreateTempSubdirectory("meadow-bench-start-");
-        try
+    private static double Once() =>
+        ScratchFolder.Use("meadow-bench-start-", folder =>
         {
-            var start = Launcher(["--hidden", "--frames", "3", "--data-dir", folder.FullName]);
+            var start = Launcher(["--hidden", "--frames", "3", "--data-dir", folder]);
             using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
             process.StandardOutput.ReadToEnd();
             var errors = process.StandardError.ReadToEnd();
@@ -35,12 +33,7 @@ public static partial class StartupMeasurement
             if (!match.Success)
                 throw new InvalidOperationException($"no first-frame line in the game's log:\n{errors}");
             return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+        });
 
     private static ProcessStartInfo Launcher(string[] gameArgs)
     {

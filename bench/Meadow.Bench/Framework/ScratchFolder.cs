@@ -1,4 +1,4 @@
-namespace Meadow.Bench.Store;
+namespace Meadow.Bench.Framework;
 
 /// <summary>A fresh temporary folder for one measurement, removed afterwards whatever happens.</summary>
 internal static class ScratchFolder
