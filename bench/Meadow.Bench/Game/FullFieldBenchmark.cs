@@ -17,13 +17,11 @@ public static class FullFieldBenchmark
 {
     public const int Objects = 300;
 
-    public static Samples Run()
-    {
-        var folder = Directory.CreateTempSubdirectory("meadow-bench-full-");
-        try
+    public static Samples Run() =>
+        ScratchFolder.Use("meadow-bench-full-", folder =>
         {
-            SeedFullLand(folder.FullName);
-            using var game = HeadlessGame.Start(folder.FullName, new ContentPack());
+            SeedFullLand(folder);
+            using var game = HeadlessGame.Start(folder, new ContentPack());
             game.RunUntil(() => CropController.Instance is not null && MapController.MapItems.Count > 0);
             var planted = Plant(game);
             if (planted < Objects)
@@ -33,12 +31,7 @@ public static class FullFieldBenchmark
                 game.Frame();
                 game.RenderList();
             });
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+        });
 
     /// <summary>Every block of the strip bought, none left to offer.</summary>
     private static void SeedFullLand(string folder)
