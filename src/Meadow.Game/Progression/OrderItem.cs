@@ -309,9 +309,11 @@ public sealed class OrderItem : Component
         EffectsController.Instance?.RemoveEff(Node, EffType.Eff_aperture);
     }
 
-    /// <summary>One more completed order, the level, the flying coins, the sound and the clock.</summary>
+    /// <summary>One more completed order, the board saved without it, the level, the flying coins, the sound and the clock.</summary>
     private void Finish()
     {
+        // Saved with the count, so a restart never brings a paid order back to be paid again.
+        PlayerData.SaveOrderData(PlayerDataKey.OrderKey, AllOrders.Select(order => order.ToStruct()));
         PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, OrderController.GetOrdersCompleteTotal() + 1);
         LeverController.instance?.UpdateLevel();
         EffectsController.Instance?.CreateCoinEffect(Node);
