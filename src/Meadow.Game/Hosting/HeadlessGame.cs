@@ -15,15 +15,19 @@ namespace Meadow.Game.Hosting;
 /// <summary>
 /// The whole game without a window, for tests and the benchmark: a manual clock, a silent audio backend, an
 /// estimating text measurer and a save in a folder of the caller's; development shortcuts are on. Frames advance only when told, by
-/// <see cref="FrameSeconds"/> each. Input goes in as screen points (logical pixels, origin bottom-left) or by node path.
+/// <see cref="FrameLength"/> each. Input goes in as screen points (logical pixels, origin bottom-left) or by node path.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    /// <summary>The frame length of <see cref="Frame"/> and <see cref="Advance"/>.</summary>
+    /// <summary>The default frame length of <see cref="Frame"/> and <see cref="Advance"/>.</summary>
     public const double FrameSeconds = 1.0 / 30;
+
+    /// <summary>The longest frame: the countdowns tick at most once a frame, so longer frames would slow them.</summary>
+    public const double MaxFrameSeconds = 1.0;
 
     private readonly GameApp app;
     private readonly RenderListBuilder renderList;
+    private double frameLength = FrameSeconds;
 
     private HeadlessGame(GameApp app, ManualClock clock, NullAudioBackend audio, MemoryLogSink log)
     {
@@ -35,6 +39,15 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>Frame time per <see cref="Frame"/>, from above 0 up to <see cref="MaxFrameSeconds"/>; long runs use longer frames.</summary>
+    public double FrameLength
+    {
+        get => frameLength;
+        set => frameLength = value is > 0 and <= MaxFrameSeconds
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "a frame lasts more than 0 and at most 1 second");
+    }
 
     public NullAudioBackend Audio { get; }
 
@@ -82,14 +95,14 @@ public sealed class HeadlessGame : IDisposable
     public void Frame()
     {
         CSVManager.Instance?.WhenReadsQueued().Wait();
-        Clock.Advance(FrameSeconds);
+        Clock.Advance(frameLength);
         app.Frame();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of frame time have passed (at least one frame).</summary>
     public void Advance(double seconds)
     {
-        var frames = Math.Max(1, (int)Math.Ceiling((seconds / FrameSeconds) - 1e-6));
+        var frames = Math.Max(1, (int)Math.Ceiling((seconds / frameLength) - 1e-6));
         for (var i = 0; i < frames; i++)
             Frame();
     }
@@ -97,7 +110,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within the limit.</summary>
     public bool RunUntil(Func<bool> condition, double limitSeconds = 30)
     {
-        for (var waited = 0.0; waited < limitSeconds; waited += FrameSeconds)
+        for (var waited = 0.0; waited < limitSeconds; waited += frameLength)
         {
             if (condition())
                 return true;

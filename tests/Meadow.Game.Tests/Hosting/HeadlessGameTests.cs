@@ -28,6 +28,21 @@ public sealed class HeadlessGameTests : IDisposable
     }
 
     [Fact]
+    public void LongerFramesAdvanceTheClockByTheirLengthAndAnOutOfRangeLengthIsRefused()
+    {
+        using var game = HeadlessGame.Start(folder, new ContentPack());
+        var start = game.Clock.Elapsed;
+
+        game.FrameLength = HeadlessGame.MaxFrameSeconds;
+        game.Advance(10);
+
+        Assert.Equal(start + 10, game.Clock.Elapsed, 6);
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.FrameLength = 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.FrameLength = 1.5);
+        Assert.Equal(HeadlessGame.MaxFrameSeconds, game.FrameLength);
+    }
+
+    [Fact]
     public void MainSceneWaitsAtLeastTheFixedAllowance()
     {
         using var game = HeadlessGame.Start(folder, new ContentPack());
