@@ -1,0 +1,221 @@
+using System.Drawing;
+using Meadow.Engine.Core;
+using Meadow.Game.Field;
+using Meadow.Game.Hosting;
+using Meadow.Game.Progression;
+using Meadow.Game.Tables;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>
+/// A greedy player: closes pop-ups, delivers every deliverable order, sweeps the field with "Harvest all" once a
+/// minute, merges the lowest equal pair by dragging one onto the other while land runs short, buys the seed the board
+/// lacks most while land is free, and buys the cheapest locked block when the field is full (or the wanted seed has
+/// no room) and the coins allow, keeping a reserve for the next level's crop. It only touches the screen and reads
+/// the game's state to decide. Its own choices come from a generator seeded by the caller.
+/// </summary>
+public sealed class AutoplayBot
+{
+    public const string SeedRowPath = "UICanvas/Seed_Scroll/SeedToot";
+    public const string SweepButtonPath = "UICanvas/Harves_Btn/AllHarvest";
+
+    /// <summary>Pop-ups that cover the field, each closed by its "OK".</summary>
+    public static readonly string[] PopUps = ["UICanvas/LevelUnlockTip", "UICanvas/HighestLvTip", "UICanvas/NoCoin"];
+
+    /// <summary>Seconds between harvest sweeps.</summary>
+    public const double HarvestEvery = 60;
+
+    /// <summary>Seconds ahead the bot counts on the plants' production when it decides what to sow.</summary>
+    public const double Horizon = 180;
+
+    /// <summary>Pairs are merged only while fewer free blocks than this remain: merging trades production for land.</summary>
+    public const int MergeWhenFreeBelow = 2;
+
+    private readonly Random random;
+    private double lastSweep = double.NegativeInfinity;
+
+    public AutoplayBot(HeadlessGame game, int seed)
+    {
+        Touch = new TouchDriver(game);
+        random = new Random(seed);
+    }
+
+    public TouchDriver Touch { get; }
+
+    /// <summary>Orders delivered by this bot.</summary>
+    public int Delivered { get; private set; }
+
+    /// <summary>Takes over another session of the game (after a restart).</summary>
+    public void Attach(HeadlessGame game)
+    {
+        Touch.Game = game;
+        lastSweep = double.NegativeInfinity;
+    }
+
+    /// <summary>One round of decisions, each carried out by touches.</summary>
+    public void Act()
+    {
+        ClosePopUps();
+        DeliverOrders();
+        if (Touch.Game.Clock.Elapsed - lastSweep >= HarvestEvery)
+            Sweep();
+        while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
+            ClosePopUps();
+        BuySeeds();
+        if (!Map.hasEmptyBlock(GridArea.OneGrid))
+            BuyLand(Reserve());
+        ClosePopUps();
+    }
+
+    private static LeverController Lever => LeverController.instance ?? throw new InvalidOperationException("no coin controller");
+
+    private static MapController Map => MapController._Instance ?? throw new InvalidOperationException("no map controller");
+
+    private static List<CropItem> FieldObjects => [.. CropItem.CropItems.Values.Distinct()];
+
+    private static int FreeBlocks() => MapController.MapItems.Keys.Count(key => Map.isEmptyBlock(MapController.MapItems[key]._PositionInMap));
+
+    private void ClosePopUps()
+    {
+        foreach (var path in PopUps)
+        {
+            if (Touch.Game.Find(path) is { ActiveInHierarchy: true } page && page.FindChild("OK") is { } ok)
+                Touch.TapNode(ok);
+        }
+    }
+
+    private void DeliverOrders()
+    {
+        foreach (var card in OrderItem.AllOrders.ToArray())
+        {
+            if (!card.Completed || card.IsDestroyed || card.Node.FindChild(OrderItem.OrderPriceChild) is not { ActiveSelf: true } price)
+                continue;
+            var before = OrderController.GetOrdersCompleteTotal();
+            if (Touch.TapNode(price) && OrderController.GetOrdersCompleteTotal() > before)
+                Delivered++;
+        }
+    }
+
+    private void Sweep()
+    {
+        if (Touch.Game.Find(SweepButtonPath) is not { } button)
+            return;
+        lastSweep = Touch.Game.Clock.Elapsed;
+        var entries = CropItem.CropItems.Count;
+        Touch.TapNode(button);
+        Touch.Frames(() => Touch.Game.Advance((entries + 2) * Vegetable.SweepStep));
+    }
+
+    /// <summary>Drags the lowest equal pair together; false when there is none.</summary>
+    private bool MergeOnePair()
+    {
+        var pair = FieldObjects
+            .Where(item => item._cropleve >= 1 && item._cropleve < GameController.HighestCropLevel && !item.IsDestroyed)
+            .GroupBy(item => (item._cropType, item._cropleve))
+            .Where(group => group.Count() >= 2)
+            .OrderBy(group => group.Key._cropleve)
+            .ThenBy(_ => random.Next())
+            .Select(group => ((CropItem From, CropItem To)?)Closest([.. group]))
+            .FirstOrDefault();
+        if (pair is not var (from, to))
+            return false;
+        var level = to._cropleve;
+        Touch.DragCell(from._Position, to._Position);
+        return to._cropleve > level || from.IsDestroyed;
+    }
+
+    private static (CropItem From, CropItem To) Closest(List<CropItem> items)
+    {
+        var best = (items[0], items[1]);
+        var distance = int.MaxValue;
+        for (var i = 0; i < items.Count; i++)
+        {
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var d = Math.Abs(items[i]._Position.X - items[j]._Position.X) + Math.Abs(items[i]._Position.Y - items[j]._Position.Y);
+                if (d < distance)
+                    (best, distance) = ((items[i], items[j]), d);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Sows the wanted seeds while they fit; when the one wanted does not fit, buys land for it.</summary>
+    private void BuySeeds()
+    {
+        while (WantedSeed() is { } row)
+        {
+            if (!Map.hasEmptyBlock(AreaOf(row)))
+            {
+                BuyLand(Reserve());
+                return;
+            }
+
+            var coins = Lever.PlayerCoin;
+            if (Touch.Game.Find($"{SeedRowPath}/{row._id}") is not { } slot || !Touch.TapNode(slot) || Lever.PlayerCoin >= coins)
+                return;
+        }
+    }
+
+    private static GridArea AreaOf(CropInfoItem row) => (GridArea)(row._sizeX * row._sizeY);
+
+    /// <summary>Coins kept back to sow the next level's crop twice.</summary>
+    private static int Reserve() =>
+        2 * (CropInfoManager._ItemsDic.TryGetValue(LeverController.GetLevel() + 1, out var next) ? next._purchaseGold : 0);
+
+    /// <summary>
+    /// An orderable crop with no plant on the field first; otherwise the unlocked crop the board lacks most beyond what
+    /// the field's plants will bring soon (ties by chance), keeping the reserve. None when nothing is lacking.
+    /// </summary>
+    private CropInfoItem? WantedSeed()
+    {
+        var level = LeverController.GetLevel();
+        var orderable = OrderController.GetOrderElement();
+        var rows = CropInfoManager._ItemsDic.Values.Where(row => row._id <= level && row._purchaseGold <= Lever.PlayerCoin).ToList();
+        if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !FieldObjects.Any(item => item.level == row._id)) is { } missing)
+            return missing;
+        var reserve = Reserve();
+        return rows
+            .Where(row => Lever.PlayerCoin - row._purchaseGold >= reserve)
+            .Select(row => (row, lacking: Shortfall(row._productName) - Growing(row)))
+            .Where(entry => entry.lacking > 0)
+            .OrderByDescending(entry => entry.lacking)
+            .ThenBy(_ => random.Next())
+            .Select(entry => entry.row)
+            .FirstOrDefault();
+    }
+
+    /// <summary>Units the board asks for beyond what is in storage.</summary>
+    private static int Shortfall(string good) =>
+        Math.Max(0, OrderItem.AllOrders.Sum(card => card._Elements.GetValueOrDefault(good)) - LeverController.GetCropProduct(good));
+
+    /// <summary>The units the plants of the kind on the field bring within <see cref="Horizon"/> (a seed counts as sprouted).</summary>
+    private static int Growing(CropInfoItem row) =>
+        FieldObjects.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
+
+    private static int Soon(CropInfoItem row, int m) =>
+        row._lvInterval[m] <= 0 ? 0 : 2 * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));
+
+    /// <summary>Buys the cheapest locked block (nearest the middle first) when the coins cover it and the reserve.</summary>
+    private void BuyLand(int reserve)
+    {
+        var block = MapController.MapItems.Values
+            .Where(item => item._IsLock == BlockLock.NotUnlock)
+            .OrderBy(item => Map.BlockPrice(item._PositionInMap))
+            .ThenBy(item => Math.Abs(item._PositionInMap.X))
+            .ThenBy(item => item._PositionInMap.Y)
+            .FirstOrDefault();
+        if (block is null || Map.BlockPrice(block._PositionInMap) > Lever.PlayerCoin - reserve)
+            return;
+        TapCell(block._PositionInMap);
+        if (Map.TapToBuyItem == block)
+            TapCell(block._PositionInMap);
+    }
+
+    private void TapCell(Point cell)
+    {
+        if (Touch.ShowCell(cell))
+            Touch.Tap(Touch.ScreenOf(cell));
+    }
+}

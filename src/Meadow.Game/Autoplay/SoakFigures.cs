@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>The balance figures of a soak: when levels were reached, earnings and deliveries per hour, the longest wait.</summary>
+public sealed class SoakFigures
+{
+    /// <summary>The levels whose arrival time is reported.</summary>
+    public static readonly int[] Milestones = [2, 5, 10, 15, 20];
+
+    public double Hours { get; set; }
+
+    /// <summary>Simulated seconds from the start to the first moment at each reached milestone level.</summary>
+    public SortedDictionary<int, double> LevelReachedAt { get; } = [];
+
+    public int Level { get; set; }
+
+    public int Orders { get; set; }
+
+    public long CoinsEarned { get; set; }
+
+    public int Blocks { get; set; }
+
+    /// <summary>The longest simulated stretch, in seconds, with no order on the board deliverable.</summary>
+    public double LongestWait { get; set; }
+
+    /// <summary>Simulated hours at which that stretch ended.</summary>
+    public double LongestWaitEndedAt { get; set; }
+
+    public int Restarts { get; set; }
+
+    public int Checks { get; set; }
+
+    public List<string> Violations { get; } = [];
+
+    public double OrdersPerHour => Hours > 0 ? Orders / Hours : 0;
+
+    public double CoinsPerHour => Hours > 0 ? CoinsEarned / Hours : 0;
+
+    public string Format()
+    {
+        var text = new StringBuilder();
+        Line(text, "simulated hours", Hours.ToString("0.##", CultureInfo.InvariantCulture));
+        foreach (var level in Milestones)
+        {
+            Line(text, $"time to level {level}", LevelReachedAt.TryGetValue(level, out var at) ? Duration(at) : "not reached");
+        }
+
+        Line(text, "level at the end", Level.ToString(CultureInfo.InvariantCulture));
+        Line(text, "orders", $"{Orders} ({OrdersPerHour.ToString("0.0", CultureInfo.InvariantCulture)} per hour)");
+        Line(text, "coins earned", $"{CoinsEarned} ({CoinsPerHour.ToString("0", CultureInfo.InvariantCulture)} per hour)");
+        Line(text, "land blocks", Blocks.ToString(CultureInfo.InvariantCulture));
+        Line(text, "longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
+        Line(text, "invariant checks / restarts", $"{Checks} / {Restarts}");
+        Line(text, "violations", Violations.Count == 0 ? "none" : string.Join("; ", Violations));
+        return text.ToString();
+    }
+
+    /// <summary>A duration as "1 h 02 min 05 s" (the hours left out below one).</summary>
+    public static string Duration(double seconds)
+    {
+        var whole = (long)Math.Round(seconds);
+        var (h, m, s) = (whole / 3600, whole / 60 % 60, whole % 60);
+        return h > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0} h {1:00} min {2:00} s", h, m, s)
+            : string.Format(CultureInfo.InvariantCulture, "{0} min {1:00} s", m, s);
+    }
+
+    private static void Line(StringBuilder text, string name, string value) => text.Append(name).Append(": ").Append(value).Append('\n');
+}

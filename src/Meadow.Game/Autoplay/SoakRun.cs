@@ -1,0 +1,143 @@
+using Meadow.Engine.Core;
+using Meadow.Engine.Resources;
+using Meadow.Engine.Time;
+using Meadow.Game.Field;
+using Meadow.Game.Hosting;
+using Meadow.Game.Progression;
+using Meadow.Game.Scene;
+using Meadow.Game.State;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>
+/// Plays the game with the bot for a number of simulated hours on a save folder and a manual clock of its own:
+/// the invariants every simulated minute, and every simulated hour a quit, a new session on the same folder and clock,
+/// and a comparison of what the save kept. The first violation ends the run; the figures say how far it got.
+/// </summary>
+public sealed class SoakRun : IDisposable
+{
+    /// <summary>Simulated seconds between two rounds of the bot's decisions.</summary>
+    public const double ActEvery = 5;
+
+    public const double CheckEvery = 60;
+
+    public const double RestartEvery = 3600;
+
+    /// <summary>Error lines the game logs on purpose in normal play.</summary>
+    public static readonly string[] ExpectedErrors = [];
+
+    private readonly string folder;
+    private readonly Func<IContentSource> content;
+    private readonly int seed;
+    private readonly ManualClock clock;
+    private readonly SoakFigures figures = new();
+    private FieldInvariants? invariants;
+    private AutoplayBot? bot;
+    private long coinsAtStart;
+    private double lastDeliverable;
+
+    public SoakRun(string folder, Func<IContentSource> content, int seed, ManualClock? clock = null)
+    {
+        this.folder = folder;
+        this.content = content;
+        this.seed = seed;
+        this.clock = clock ?? new ManualClock();
+        Game = Launch(0);
+    }
+
+    public HeadlessGame Game { get; private set; }
+
+    /// <summary>Frame length of the quiet frames between the bot's rounds (gestures use short frames).</summary>
+    public double FrameLength { get; init; } = HeadlessGame.MaxFrameSeconds;
+
+    public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed);
+
+    /// <summary>Plays <paramref name="hours"/> simulated hours, or until the first violation.</summary>
+    public SoakFigures Play(double hours)
+    {
+        invariants ??= new FieldInvariants(Game.Log, ExpectedErrors);
+        var start = clock.Elapsed;
+        coinsAtStart = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0);
+        lastDeliverable = start;
+        var end = start + (hours * 3600);
+        var nextCheck = start + CheckEvery;
+        var nextRestart = start + RestartEvery;
+        while (clock.Elapsed < end && figures.Violations.Count == 0)
+        {
+            Bot.Act();
+            Game.FrameLength = FrameLength;
+            Game.Advance(ActEvery);
+            Observe(start);
+            if (clock.Elapsed >= nextCheck)
+            {
+                nextCheck += CheckEvery;
+                Report("invariant", invariants.Check());
+                figures.Checks++;
+            }
+
+            if (clock.Elapsed >= nextRestart && figures.Violations.Count == 0)
+            {
+                nextRestart += RestartEvery;
+                Restart();
+            }
+        }
+
+        Finish(start);
+        return figures;
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private HeadlessGame Launch(int session)
+    {
+        var game = HeadlessGame.Start(folder, content(), clock);
+        if (!game.RunUntil(() => game.World.Scenes.ActiveScene == MainScene.Name, 30))
+            throw new InvalidOperationException("the main scene never came");
+        RandomSource.Seed(unchecked((seed * 7919) + session));
+        game.Advance(1);
+        return game;
+    }
+
+    /// <summary>Quits, starts a new session on the same save and clock, and compares what it restored.</summary>
+    private void Restart()
+    {
+        Game.Advance(1);
+        var before = SaveSnapshot.Take();
+        Game.Dispose();
+        figures.Restarts++;
+        Game = Launch(figures.Restarts);
+        Bot.Attach(Game);
+        invariants!.Restarted(Game.Log);
+        Report("restart", SaveSnapshot.Take().Differences(before));
+    }
+
+    private void Observe(double start)
+    {
+        var now = clock.Elapsed;
+        var level = LeverController.GetLevel();
+        foreach (var milestone in SoakFigures.Milestones.Where(m => m <= level && !figures.LevelReachedAt.ContainsKey(m)))
+            figures.LevelReachedAt[milestone] = now - start;
+        if (OrderItem.AllOrders.Any(card => card.Completed))
+            lastDeliverable = now;
+        if (now - lastDeliverable > figures.LongestWait)
+        {
+            figures.LongestWait = now - lastDeliverable;
+            figures.LongestWaitEndedAt = (now - start) / 3600;
+        }
+    }
+
+    private void Report(string when, List<string> problems)
+    {
+        foreach (var problem in problems)
+            figures.Violations.Add($"{when} at {SoakFigures.Duration(clock.Elapsed)}: {problem}");
+    }
+
+    private void Finish(double start)
+    {
+        figures.Hours = (clock.Elapsed - start) / 3600;
+        figures.Level = LeverController.GetLevel();
+        figures.Orders = OrderController.GetOrdersCompleteTotal();
+        figures.CoinsEarned = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) - coinsAtStart;
+        figures.Blocks = MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock);
+    }
+}

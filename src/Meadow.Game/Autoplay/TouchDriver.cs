@@ -1,0 +1,213 @@
+using System.Drawing;
+using System.Numerics;
+using Meadow.Engine.Core;
+using Meadow.Engine.UI;
+using Meadow.Game.Field;
+using Meadow.Game.Hosting;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>
+/// A finger on the headless game: taps, drags and scrolls in screen pixels, one short frame per touch step, the way
+/// a player's hand reaches the controls. Field cells are found through the map camera; controls inside a scroll
+/// view are scrolled into view by dragging the view first.
+/// </summary>
+public sealed class TouchDriver(HeadlessGame game)
+{
+    /// <summary>Frame length while a finger is down: short enough that a drag is seen as one.</summary>
+    public const double GestureFrame = 1.0 / 30;
+
+    /// <summary>Screen pixels per frame of a drag.</summary>
+    public const float DragStep = 24f;
+
+    private const int MaxScrollAttempts = 12;
+    private const int MaxEdgeFrames = 600;
+
+    public HeadlessGame Game { get; set; } = game;
+
+    private World World => Game.World;
+
+    private Node MapRoot => Game.Find("MapCanvas/MapRoot") ?? throw new InvalidOperationException("no map root");
+
+    /// <summary>Where the centre of field cell <paramref name="cell"/> is on the screen now.</summary>
+    public Vector2 ScreenOf(Point cell) => World.Camera.WorldToScreen(MapRoot.LocalToWorld(MapMessage.CellPosition(cell)));
+
+    /// <summary>The field cell under screen point <paramref name="screen"/>.</summary>
+    public Point CellAt(Vector2 screen) => GameController.BlockAt(MapRoot.WorldToLocal(World.Camera.ScreenToWorld(screen)));
+
+    /// <summary>Whether a press at <paramref name="screen"/> lands on the map surface itself (not under the interface).</summary>
+    public bool OnMap(Vector2 screen) =>
+        screen.X > 0 && screen.X < World.ScreenWidth && EventSystem.Of(World).HitTest(screen) is { } hit && hit.Root.Name == GameController.MapSurfaceName;
+
+    public void Tap(Vector2 at)
+    {
+        Frames(() =>
+        {
+            Game.Press(at.X, at.Y);
+            Game.Frame();
+            Game.Release(at.X, at.Y);
+            Game.Frame();
+        });
+    }
+
+    /// <summary>Taps the node at <paramref name="path"/>, scrolling its scroll view first when it is out of view; false when it cannot be reached.</summary>
+    public bool TapNode(Node node)
+    {
+        if (!BringIntoView(node))
+            return false;
+        Tap(Canvas.ScreenPointOf(node));
+        return true;
+    }
+
+    /// <summary>Press, moves of <see cref="DragStep"/> pixels a frame, release.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Frames(() =>
+        {
+            Game.Press(from.X, from.Y);
+            Game.Frame();
+            MoveTo(from, to);
+            Game.Release(to.X, to.Y);
+            Game.Frame();
+        });
+    }
+
+    /// <summary>
+    /// Picks up the object on <paramref name="from"/> and drops it on <paramref name="to"/>, holding it at the screen's
+    /// edge (which scrolls the map) while the target cell is out of reach.
+    /// </summary>
+    public void DragCell(Point from, Point to)
+    {
+        if (!ShowCell(from))
+            return;
+        Frames(() =>
+        {
+            var start = ScreenOf(from);
+            Game.Press(start.X, start.Y);
+            Game.Frame();
+            var at = start + new Vector2(0, DragStep);
+            MoveTo(start, at);
+            for (var i = 0; i < MaxEdgeFrames && !Reachable(ScreenOf(to)); i++)
+            {
+                var edge = new Vector2(ScreenOf(to).X < at.X ? World.ScreenWidth * 0.05f : World.ScreenWidth * 0.95f, ScreenOf(to).Y);
+                MoveTo(at, edge);
+                at = edge;
+            }
+
+            var target = ScreenOf(to);
+            MoveTo(at, target);
+            target = ScreenOf(to);
+            Game.Move(target.X, target.Y);
+            Game.Frame();
+            Game.Release(target.X, target.Y);
+            Game.Frame();
+        });
+    }
+
+    /// <summary>Scrolls the map until <paramref name="cell"/> can be pressed; false when it cannot be reached.</summary>
+    public bool ShowCell(Point cell)
+    {
+        for (var attempt = 0; attempt < MaxScrollAttempts; attempt++)
+        {
+            var at = ScreenOf(cell);
+            if (Reachable(at) && OnMap(at))
+                return true;
+            if (FreeMapPoint() is not { } grip)
+                return false;
+            var shift = Math.Clamp((World.ScreenWidth / 2) - at.X, -World.ScreenWidth * 0.4f, World.ScreenWidth * 0.4f);
+            if (Math.Abs(shift) < 1)
+                return false;
+            Drag(grip, grip + new Vector2(shift, 0));
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs <paramref name="gesture"/> on short frames, then restores the frame length.</summary>
+    public void Frames(Action gesture)
+    {
+        var before = Game.FrameLength;
+        Game.FrameLength = GestureFrame;
+        try
+        {
+            gesture();
+        }
+        finally
+        {
+            Game.FrameLength = before;
+        }
+    }
+
+    /// <summary>Drags the scroll view holding <paramref name="node"/> until the node's centre lies inside the view.</summary>
+    private bool BringIntoView(Node node)
+    {
+        var view = ScrollViewOf(node);
+        for (var attempt = 0; attempt < MaxScrollAttempts; attempt++)
+        {
+            var at = Canvas.ScreenPointOf(node);
+            if (view is null)
+                return Inside(at, 0, World.ScreenWidth);
+            var (min, max) = ScreenBounds(view.Node);
+            var margin = Math.Min(node.Size.X / 2, (max.X - min.X) / 4);
+            if (Inside(at, min.X + margin, max.X - margin))
+                return true;
+            var middle = (min + max) / 2;
+            var shift = Math.Clamp(middle.X - at.X, -(max.X - min.X) * 0.4f, (max.X - min.X) * 0.4f);
+            var grip = new Vector2(middle.X - (shift / 2), middle.Y);
+            Drag(grip, grip + new Vector2(shift, 0));
+            Frames(() => Game.RunUntil(() => view.Velocity == Vector2.Zero, 5));
+        }
+
+        return false;
+    }
+
+    private static bool Inside(Vector2 at, float left, float right) => at.X >= left && at.X <= right;
+
+    private static ScrollView? ScrollViewOf(Node node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            if (up.GetComponent<ScrollView>() is { } view)
+                return view;
+        }
+
+        return null;
+    }
+
+    private (Vector2 Min, Vector2 Max) ScreenBounds(Node node)
+    {
+        var (min, max) = node.WorldBounds();
+        var canvas = Canvas.Of(node);
+        var a = canvas?.WorldToScreen(min) ?? min;
+        var b = canvas?.WorldToScreen(max) ?? max;
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Inside the middle of the screen, where holding an object does not scroll the map.</summary>
+    private bool Reachable(Vector2 at) =>
+        at.X > World.ScreenWidth * (GameController.EdgeZone + 0.03f) && at.X < World.ScreenWidth * (1 - GameController.EdgeZone - 0.03f);
+
+    /// <summary>A point on the map surface with no field object under it, from which a drag scrolls the map.</summary>
+    private Vector2? FreeMapPoint()
+    {
+        for (var y = World.ScreenHeight * 0.35f; y < World.ScreenHeight * 0.7f; y += 25)
+        {
+            var at = new Vector2(World.ScreenWidth / 2, y);
+            if (OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at))))
+                return at;
+        }
+
+        return null;
+    }
+
+    private void MoveTo(Vector2 from, Vector2 to)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / DragStep));
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            Game.Move(at.X, at.Y);
+            Game.Frame();
+        }
+    }
+}
