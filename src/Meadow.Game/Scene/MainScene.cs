@@ -65,7 +65,7 @@ public static class MainScene
         sky.AddComponent<Image>().Sprite = Sprite("Sky");
         var hills = new Node(world, "Hills", canvas) { LocalPosition = new Vector2(0, 560), Size = new Vector2(8000, 300) };
         hills.AddComponent<Image>().Sprite = Sprite("Hills");
-        var ground = new Node(world, "Ground", canvas) { LocalPosition = new Vector2(0, -1050), Size = new Vector2(8000, 2000) };
+        var ground = new Node(world, "Ground", canvas) { LocalPosition = new Vector2(0, -800), Size = new Vector2(8000, 2500) };
         ground.AddComponent<Image>().Color = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
         var root = new Node(world, MapRootName, canvas);
         FieldLayout.BuildMap(root);
