@@ -122,7 +122,8 @@ public static class SaveFormats
         foreach (var piece in pieces.Skip(1))
         {
             var parts = piece.Split('*');
-            if (parts.Length != 2 || !TryInt(parts[1], out var count) || !parsed._Elements.TryAdd(parts[0], count))
+            // An amount below 1 would make the order deliverable at once and pay less than nothing.
+            if (parts.Length != 2 || !TryInt(parts[1], out var count) || count < 1 || !parsed._Elements.TryAdd(parts[0], count))
                 return false;
         }
 
