@@ -148,7 +148,7 @@ public sealed class LeverController : Component
     protected override void Start()
     {
         FillCalibration();
-        PlayerCoin = PlayerData.GetDataInt(PlayerDataKey.Cion, StartCoins);
+        PlayerCoin = NotNegative(PlayerDataKey.Cion, PlayerData.GetDataInt(PlayerDataKey.Cion, StartCoins));
         ShowCoins();
         UpdateLevel();
     }
@@ -169,8 +169,17 @@ public sealed class LeverController : Component
     private static int Cached(string name)
     {
         if (!CropProduct.TryGetValue(name, out var count))
-            CropProduct[name] = count = PlayerData.GetProductData(name);
+            CropProduct[name] = count = NotNegative(name, PlayerData.GetProductData(name));
         return count;
+    }
+
+    /// <summary>A damaged negative saved count counts as none.</summary>
+    private static int NotNegative(string key, int saved)
+    {
+        if (saved >= 0)
+            return saved;
+        Log.Warning($"saved \"{key}\" holds {saved.ToString(CultureInfo.InvariantCulture)}, below 0; it counts as 0");
+        return 0;
     }
 
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

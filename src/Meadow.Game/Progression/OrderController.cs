@@ -66,10 +66,18 @@ public sealed class OrderController : Component
         [.. OrdersManager._ItemsDic.Values.Where(row => row._UnlockOrdersAtOrderNumber <= completed + 1).Select(row => row._Name)];
 
     /// <summary>The amount for the next order that asks for <paramref name="name"/>; advances and saves the stored amount.</summary>
+    /// <remarks>A damaged saved amount below 0 starts again from 0; the amount stops at the largest integer.</remarks>
     public static int GetElementBase(string name)
     {
         var step = OrdersManager._ItemsDic.TryGetValue(name, out var row) ? row._OrdersCoefficient : 0;
-        var amount = PlayerData.GetDataInt(name + BaseSuffix, 0) + step;
+        var saved = PlayerData.GetDataInt(name + BaseSuffix, 0);
+        if (saved < 0)
+        {
+            Log.Warning($"saved \"{name}{BaseSuffix}\" holds {saved.ToString(CultureInfo.InvariantCulture)}, below 0; its amounts start again");
+            saved = 0;
+        }
+
+        var amount = (int)Math.Min((long)saved + step, int.MaxValue);
         PlayerData.SaveDataInt(name + BaseSuffix, amount);
         return amount;
     }
