@@ -1,13 +1,17 @@
 using Meadow.Bench;
 using Meadow.Bench.Framework;
+using Meadow.Bench.Soak;
 
-// ./bench.sh [MODE]: "all" (the default) runs every row; a group name runs that group's rows.
+// ./bench.sh [MODE]: "all" (the default) runs every row; a group name runs that group's rows; "soak" plays the bot.
+if (args.Length > 0 && args[0] == SoakMode.Name)
+    return SoakMode.Run(args[1..]);
+
 var rows = BenchCatalog.Rows();
 var modes = rows.Select(r => r.Group).Distinct().Prepend("all").ToList();
 var mode = args.Length > 0 ? args[0] : "all";
 if (!modes.Contains(mode))
 {
-    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}]");
+    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}] | ./bench.sh soak [--hours N] [--seed S]");
     return 2;
 }
 

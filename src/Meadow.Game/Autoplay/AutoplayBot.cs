@@ -187,15 +187,15 @@ public sealed class AutoplayBot
     }
 
     /// <summary>Units the board asks for beyond what is in storage.</summary>
-    private static int Shortfall(string good) =>
-        Math.Max(0, OrderItem.AllOrders.Sum(card => card._Elements.GetValueOrDefault(good)) - LeverController.GetCropProduct(good));
+    private static long Shortfall(string good) =>
+        Math.Max(0, OrderItem.AllOrders.Sum(card => (long)card._Elements.GetValueOrDefault(good)) - LeverController.GetCropProduct(good));
 
     /// <summary>The units the plants of the kind on the field bring within <see cref="Horizon"/> (a seed counts as sprouted).</summary>
-    private static int Growing(CropInfoItem row) =>
+    private static long Growing(CropInfoItem row) =>
         FieldObjects.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
 
-    private static int Soon(CropInfoItem row, int m) =>
-        row._lvInterval[m] <= 0 ? 0 : 2 * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));
+    private static long Soon(CropInfoItem row, int m) =>
+        row._lvInterval[m] <= 0 ? 0 : 2L * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));
 
     /// <summary>Buys the cheapest locked block (nearest the middle first) when the coins cover it and the reserve.</summary>
     private void BuyLand(int reserve)

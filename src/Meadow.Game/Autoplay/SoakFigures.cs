@@ -34,6 +34,9 @@ public sealed class SoakFigures
 
     public List<string> Violations { get; } = [];
 
+    /// <summary>The standing at the end of every simulated hour.</summary>
+    public List<SoakSample> Hourly { get; } = [];
+
     public double OrdersPerHour => Hours > 0 ? Orders / Hours : 0;
 
     public double CoinsPerHour => Hours > 0 ? CoinsEarned / Hours : 0;
@@ -54,6 +57,9 @@ public sealed class SoakFigures
         Line(text, "longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
         Line(text, "invariant checks / restarts", $"{Checks} / {Restarts}");
         Line(text, "violations", Violations.Count == 0 ? "none" : string.Join("; ", Violations));
+        text.Append("hour | level | orders | coins earned | land blocks\n");
+        foreach (var sample in Hourly.Where(sample => Reported(sample.Hour)))
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"{sample.Hour} | {sample.Level} | {sample.Orders} | {sample.CoinsEarned} | {sample.Blocks}\n"));
         return text.ToString();
     }
 
@@ -66,6 +72,9 @@ public sealed class SoakFigures
             ? string.Format(CultureInfo.InvariantCulture, "{0} h {1:00} min {2:00} s", h, m, s)
             : string.Format(CultureInfo.InvariantCulture, "{0} min {1:00} s", m, s);
     }
+
+    /// <summary>Hours 1, 2, 4 and 8, then every whole day.</summary>
+    private static bool Reported(int hour) => hour is 1 or 2 or 4 or 8 || hour % 24 == 0;
 
     private static void Line(StringBuilder text, string name, string value) => text.Append(name).Append(": ").Append(value).Append('\n');
 }

@@ -23,8 +23,8 @@ public sealed class SoakRun : IDisposable
 
     public const double RestartEvery = 3600;
 
-    /// <summary>Error lines the game logs on purpose in normal play.</summary>
-    public static readonly string[] ExpectedErrors = [];
+    /// <summary>Error lines the game logs on purpose in normal play: none.</summary>
+    public static readonly string[] NoErrors = [];
 
     private readonly string folder;
     private readonly Func<IContentSource> content;
@@ -52,6 +52,9 @@ public sealed class SoakRun : IDisposable
 
     public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed);
 
+    /// <summary>Parts of the error lines that are no violation (a damaged save is expected to log some).</summary>
+    public IReadOnlyCollection<string> ExpectedErrors { get; init; } = NoErrors;
+
     /// <summary>Plays <paramref name="hours"/> simulated hours, or until the first violation.</summary>
     public SoakFigures Play(double hours)
     {
@@ -78,6 +81,7 @@ public sealed class SoakRun : IDisposable
             if (clock.Elapsed >= nextRestart && figures.Violations.Count == 0)
             {
                 nextRestart += RestartEvery;
+                figures.Hourly.Add(Sample(start));
                 Restart();
             }
         }
@@ -132,12 +136,20 @@ public sealed class SoakRun : IDisposable
             figures.Violations.Add($"{when} at {SoakFigures.Duration(clock.Elapsed)}: {problem}");
     }
 
+    private SoakSample Sample(double start) => new(
+        (int)Math.Round((clock.Elapsed - start) / 3600),
+        LeverController.GetLevel(),
+        OrderController.GetOrdersCompleteTotal(),
+        PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) - coinsAtStart,
+        MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock));
+
     private void Finish(double start)
     {
+        var last = Sample(start);
         figures.Hours = (clock.Elapsed - start) / 3600;
-        figures.Level = LeverController.GetLevel();
-        figures.Orders = OrderController.GetOrdersCompleteTotal();
-        figures.CoinsEarned = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) - coinsAtStart;
-        figures.Blocks = MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock);
+        figures.Level = last.Level;
+        figures.Orders = last.Orders;
+        figures.CoinsEarned = last.CoinsEarned;
+        figures.Blocks = last.Blocks;
     }
 }
