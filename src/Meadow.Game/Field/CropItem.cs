@@ -339,6 +339,7 @@ public class CropItem : Component, ITriggerListener
     {
         FindPostion();
         UpdateSprite();
+        CountFromNowIfFuture();
         Sow();
         Init();
     }
@@ -387,6 +388,15 @@ public class CropItem : Component, ITriggerListener
         interval = row._lvInterval[m];
         capacity = row._lvCapacity[m];
         return true;
+    }
+
+    /// <summary>A time after now (the clock was set back since) would hold production back until the clock catches up.</summary>
+    private void CountFromNowIfFuture()
+    {
+        if (TheTimerController.GetJetlag(_Time) >= 0)
+            return;
+        Log.Info($"{_cropType} at {MapMessage.PositionKey(_Position)} was timed {SaveFormats.FormatTime(_Time)}, after now; it counts from now");
+        UpdateTime();
     }
 
     private void StartCycle()
