@@ -8,8 +8,8 @@ using Meadow.Game.Tables;
 namespace Meadow.Game.Autoplay;
 
 /// <summary>
-/// A greedy player: closes pop-ups, delivers every deliverable order, sweeps the field with "Harvest all" once a
-/// minute, merges the lowest equal pair by dragging one onto the other while land runs short, buys the seed the board
+/// A greedy player: closes pop-ups, delivers every deliverable order, sweeps the field with "Harvest all" every
+/// half minute, merges the lowest equal pair by dragging one onto the other while land runs short, buys the seed the board
 /// lacks most while land is free, and buys the cheapest locked block when the field is full (or the wanted seed has
 /// no room) and the coins allow, keeping a reserve for the next level's crop. It only touches the screen and reads
 /// the game's state to decide. Its own choices come from a generator seeded by the caller.
@@ -23,7 +23,7 @@ public sealed class AutoplayBot
     public static readonly string[] PopUps = ["UICanvas/LevelUnlockTip", "UICanvas/HighestLvTip", "UICanvas/NoCoin"];
 
     /// <summary>Seconds between harvest sweeps.</summary>
-    public const double HarvestEvery = 60;
+    public const double HarvestEvery = 30;
 
     /// <summary>Seconds ahead the bot counts on the plants' production when it decides what to sow.</summary>
     public const double Horizon = 180;
