@@ -73,7 +73,8 @@ public sealed class AutoplayBot
 
     private static List<CropItem> FieldObjects => [.. CropItem.CropItems.Values.Distinct()];
 
-    private static int FreeBlocks() => MapController.MapItems.Keys.Count(key => Map.isEmptyBlock(MapController.MapItems[key]._PositionInMap));
+    private static int FreeBlocks() =>
+        MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock && block._IsEmpty == BlockSteta.Empty);
 
     private void ClosePopUps()
     {

@@ -50,7 +50,7 @@ public sealed class TouchDriver(HeadlessGame game)
         });
     }
 
-    /// <summary>Taps the node at <paramref name="path"/>, scrolling its scroll view first when it is out of view; false when it cannot be reached.</summary>
+    /// <summary>Taps <paramref name="node"/>, scrolling its scroll view first when it is out of view; false when it cannot be reached.</summary>
     public bool TapNode(Node node)
     {
         if (!BringIntoView(node))
