@@ -7,6 +7,8 @@ using Meadow.Game.Field;
 using Meadow.Game.Progression;
 using Meadow.Game.Screens;
 
+using static Meadow.Game.Scene.HudParts;
+
 namespace Meadow.Game.Scene;
 
 /// <summary>
@@ -20,9 +22,7 @@ public static class FieldLayout
     public const string LevelBadgeName = "Level";
     public const string LevelUnlockTipName = "LevelUnlockTip";
 
-    private const string Atlas = "Farm";
     private static readonly Color Brown = Text.DefaultColor;
-    private static readonly Color DarkOutline = new(0x4A / 255f, 0x2E / 255f, 0x1B / 255f, 0.85f);
 
     /// <summary>Puts the map controller on <paramref name="mapRoot"/>; the blocks are made when it starts.</summary>
     public static MapController BuildMap(Node mapRoot)
@@ -70,7 +70,7 @@ public static class FieldLayout
         var label = Make(parent, UnlockPriceTemplate);
         var sign = Box(label, MapController.PriceTextName, MapController.CandidatePricePosition, new Vector2(60, 45));
         sign.AddComponent<Image>().Sprite = Sprite("Land-Sign");
-        var price = Label(Box(sign, "Text", new Vector2(0, 6), new Vector2(54, 28)), 21, Brown);
+        var price = Label(Box(sign, "Text", new Vector2(0, 6), new Vector2(54, 28)), 21, Brown, bold: false);
         price.Bold = true;
         var hint = Box(label, MapController.TapToBuyHintName, new Vector2(0, 22), new Vector2(78, 38));
         hint.AddComponent<Image>().Sprite = Sprite("Btn-Green");
@@ -117,10 +117,10 @@ public static class FieldLayout
         var glow = Box(tip, "Glow", new Vector2(0, 170), new Vector2(420, 420));
         glow.AddComponent<Image>().Sprite = Sprite("Fx-Glow");
         Box(tip, "SeedSprite", new Vector2(0, 170), new Vector2(128, 128)).AddComponent<Image>();
-        var name = Label(Box(tip, "Name", new Vector2(0, -60), new Vector2(680, 80)), 54, Brown);
+        var name = Label(Box(tip, "Name", new Vector2(0, -60), new Vector2(680, 80)), 54, Brown, bold: false);
         name.Bold = true;
         var price = Box(tip, "Price", new Vector2(40, -160), new Vector2(220, 80));
-        var amount = Label(price, 54, Brown);
+        var amount = Label(price, 54, Brown, bold: false);
         amount.Bold = true;
         amount.Align = TextAlign.MiddleLeft;
         var coin = Box(price, "Coin", new Vector2(-160, 0), new Vector2(80, 80));
@@ -145,33 +145,4 @@ public static class FieldLayout
 
     private static Node Make(Node? parent, string name) => parent is null ? new Node(name) : new Node(parent.World, name, parent);
 
-    private static Node Box(Node parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        new(parent.World, name, parent) { LocalPosition = position, Size = size, Anchor = anchor ?? new Vector2(0.5f, 0.5f) };
-
-    private static Image Sliced(Node node, string sprite, float border)
-    {
-        var image = node.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.SliceBorder = new Vector4(border);
-        return image;
-    }
-
-    private static Text Label(Node node, float size, Color color)
-    {
-        var text = node.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = color;
-        return text;
-    }
-
-    private static Text WhiteLabel(Node node, float size)
-    {
-        var text = Label(node, size, Color.White);
-        text.Bold = true;
-        text.OutlineColor = DarkOutline;
-        text.OutlineWidth = size / 10f;
-        return text;
-    }
-
-    private static Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite(Atlas, name);
 }
