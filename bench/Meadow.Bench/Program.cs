@@ -1,17 +1,22 @@
 using Meadow.Bench;
 using Meadow.Bench.Framework;
+using Meadow.Bench.Safety;
 using Meadow.Bench.Soak;
 
-// ./bench.sh [MODE]: "all" (the default) runs every row; a group name runs that group's rows; "soak" plays the bot.
+// ./bench.sh [MODE]: "all" (the default) runs every row; a group name runs that group's rows; "soak", "damage" and "kill" play the bot.
 if (args.Length > 0 && args[0] == SoakMode.Name)
     return SoakMode.Run(args[1..]);
+if (args.Length > 0 && args[0] == DamageMode.Name)
+    return DamageMode.Run(args[1..]);
+if (args.Length > 0 && args[0] == KillMode.Name)
+    return KillMode.Run(args[1..]);
 
 var rows = BenchCatalog.Rows();
 var modes = rows.Select(r => r.Group).Distinct().Prepend("all").ToList();
 var mode = args.Length > 0 ? args[0] : "all";
 if (!modes.Contains(mode))
 {
-    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}] | ./bench.sh soak [--hours N] [--seed S]");
+    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}] | ./bench.sh soak [--hours N] [--seed S] | ./bench.sh damage [--per-key N] [--seed S] | ./bench.sh kill [--cycles N]");
     return 2;
 }
 

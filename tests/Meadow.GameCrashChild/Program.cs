@@ -3,7 +3,6 @@ using Meadow.Content;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Time;
 using Meadow.Game.Autoplay;
-using Meadow.GameCrashChild;
 
 // Plays the game with the bot on DATA_DIR until killed. Prints "started" with the saved progress the session
 // opened, then "committed" with the progress each time the store has no change left to write.

@@ -38,9 +38,9 @@ public static class SoakMode
         }
     }
 
-    private delegate bool Parser<T>(string text, NumberStyles styles, IFormatProvider provider, out T value);
+    internal delegate bool Parser<T>(string text, NumberStyles styles, IFormatProvider provider, out T value);
 
-    private static bool TryOption<T>(IReadOnlyList<string> args, string name, T fallback, Parser<T> parse, out T value)
+    internal static bool TryOption<T>(IReadOnlyList<string> args, string name, T fallback, Parser<T> parse, out T value)
     {
         value = fallback;
         var at = args.ToList().IndexOf(name);

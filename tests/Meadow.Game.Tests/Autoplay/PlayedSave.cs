@@ -1,73 +1,7 @@
 using Meadow.Content;
-using Meadow.Engine.Store;
 using Meadow.Game.Autoplay;
-using Meadow.Game.State;
-using Meadow.Game.Tables;
 
 namespace Meadow.Game.Tests.Autoplay;
 
-/// <summary>
-/// A save the bot made by playing 40 simulated minutes (crops of several kinds and levels, bought land, a full
-/// board, stock and amounts), copied afresh for each use, and the keys the game wrote into it.
-/// </summary>
-public sealed class PlayedSave : IDisposable
-{
-    public const int Seed = 11;
-
-    private readonly string template = Directory.CreateTempSubdirectory("meadow-played-").FullName;
-    private readonly List<string> copies = [];
-
-    public PlayedSave()
-    {
-        List<string> goods;
-        using (var run = new SoakRun(template, () => new ContentPack(), Seed))
-        {
-            run.Play(40.0 / 60);
-            Clock = run.Game.Clock;
-            goods = [.. OrdersManager._ItemsDic.Keys];
-        }
-
-        using var store = KeyValueStore.Open(template);
-        Keys = [.. CandidateKeys(goods).Distinct().Where(store.HasKey)];
-    }
-
-    public Engine.Time.ManualClock Clock { get; }
-
-    /// <summary>Every key the game wrote, found among the names it uses.</summary>
-    public IReadOnlyList<string> Keys { get; }
-
-    /// <summary>A fresh copy of the save; <paramref name="change"/> edits its store before the game opens it.</summary>
-    public string Copy(Action<KeyValueStore>? change = null)
-    {
-        var folder = Directory.CreateTempSubdirectory("meadow-damaged-").FullName;
-        copies.Add(folder);
-        foreach (var file in Directory.GetFiles(template))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        if (change is not null)
-        {
-            using var store = KeyValueStore.Open(folder);
-            change(store);
-            store.Save();
-        }
-
-        return folder;
-    }
-
-    /// <summary>A key's value as the game can read it: present, as a number, as a text.</summary>
-    public static (bool Present, int Number, string Text) Read(KeyValueStore store, string key) =>
-        (store.HasKey(key), store.GetInt(key, int.MinValue), store.GetString(key, "\u0001"));
-
-    public void Dispose()
-    {
-        foreach (var folder in copies.Append(template))
-            Directory.Delete(folder, recursive: true);
-    }
-
-    private static IEnumerable<string> CandidateKeys(List<string> goods)
-    {
-        var names = typeof(PlayerDataKey).GetFields()
-            .Where(field => field.FieldType == typeof(string))
-            .Select(field => (string)field.GetValue(null)!);
-        return [.. names, .. goods, .. goods.Select(good => good + "base"), "EVTrackLevel", "isFirst"];
-    }
-}
+/// <summary>The bot's played save with the shipped content, shared by the tests of a class.</summary>
+public sealed class PlayedSave() : SaveTemplate(() => new ContentPack());

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Meadow.Engine.Store;
 
-namespace Meadow.GameCrashChild;
+namespace Meadow.Game.Autoplay;
 
 /// <summary>The saved counts that only ever grow in play: a save may hold more than was reported, never less.</summary>
 public readonly record struct Progress(int Orders, int CoinsEarned, int Planted)
