@@ -29,11 +29,11 @@ public sealed class SystemClockTests
     [Fact]
     public void AFailingHandlerIsLoggedAndTheTimerGoesOn()
     {
-        var logs = new MemoryLogSink();
-        Log.AddSink(logs);
+        var message = $"tick failed {Guid.NewGuid()}";
+        var logged = new SignallingSink(message);
+        Log.AddSink(logged);
         try
         {
-            var message = $"tick failed {Guid.NewGuid()}";
             var calls = 0;
             using var again = new ManualResetEventSlim();
             using var timer = new SystemClock().StartPeriodic(TimeSpan.FromMilliseconds(10), () =>
@@ -42,12 +42,26 @@ public sealed class SystemClockTests
                     throw new InvalidOperationException(message);
                 again.Set();
             });
+
+            // Timer callbacks may overlap, so a later tick can finish before the failed one is logged: wait for both.
             Assert.True(again.Wait(Generous));
-            Assert.True(logs.Contains(LogLevel.Error, message));
+            Assert.True(logged.Seen.Wait(Generous));
         }
         finally
         {
-            Log.RemoveSink(logs);
+            Log.RemoveSink(logged);
+            logged.Seen.Dispose();
+        }
+    }
+
+    private sealed class SignallingSink(string text) : ILogSink
+    {
+        public ManualResetEventSlim Seen { get; } = new();
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error && entry.Text.Contains(text, StringComparison.Ordinal))
+                Seen.Set();
         }
     }
 }
