@@ -228,7 +228,7 @@ public static class EffectTemplates
     private static FxParticle Particle(Node parent, string name, string? sprite, Vector2 size, Color? tint, FxParticle particle)
     {
         var node = new Node(parent.World, name, parent) { Size = size };
-        if (sprite is not null && TextureManager.getInstance().LoadAtlasSprite("Farm", sprite) is { } found)
+        if (sprite is not null && HudParts.Sprite(sprite) is { } found)
         {
             var image = node.AddComponent<Image>();
             image.Sprite = found;

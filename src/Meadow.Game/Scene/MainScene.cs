@@ -62,9 +62,9 @@ public static class MainScene
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Map });
         canvas.AddComponent<Selectable>();
         var sky = new Node(world, "Sky", canvas) { LocalPosition = new Vector2(0, 700), Size = new Vector2(8000, 1400) };
-        sky.AddComponent<Image>().Sprite = Sprite("Sky");
+        sky.AddComponent<Image>().Sprite = HudParts.Sprite("Sky");
         var hills = new Node(world, "Hills", canvas) { LocalPosition = new Vector2(0, 560), Size = new Vector2(8000, 300) };
-        hills.AddComponent<Image>().Sprite = Sprite("Hills");
+        hills.AddComponent<Image>().Sprite = HudParts.Sprite("Hills");
         var ground = new Node(world, "Ground", canvas) { LocalPosition = new Vector2(0, -800), Size = new Vector2(8000, 2500) };
         ground.AddComponent<Image>().Color = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
         var root = new Node(world, MapRootName, canvas);
@@ -88,6 +88,4 @@ public static class MainScene
         HighestLvTipLayout.Build(canvas);
         SettingsLayout.Build(canvas);
     }
-
-    private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);
 }

@@ -84,5 +84,5 @@ public static class OrderBoardLayout
     }
 
     private static Engine.Resources.Sprite? TextureHead(int number) =>
-        Screens.TextureManager.getInstance().LoadAtlasSprite("Farm", "Head" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        HudParts.Sprite("Head" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

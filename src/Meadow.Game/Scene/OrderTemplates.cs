@@ -46,7 +46,7 @@ public static class OrderTemplates
     internal static Image Picture(Node node, string sprite, float slice = 0)
     {
         var image = node.AddComponent<Image>();
-        image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", sprite);
+        image.Sprite = HudParts.Sprite(sprite);
         if (slice > 0)
             image.SliceBorder = new Vector4(slice);
         else

@@ -82,7 +82,7 @@ public static class StartupScene
         var root = new Node(world, "LoadingCanvas");
         root.AddComponent(new Canvas { SortOrder = 100 });
         var sky = new Node(world, "Sky", root) { Size = new Vector2(world.ScreenWidth, world.ScreenHeight) };
-        sky.AddComponent<Image>().Color = Rgb(0x8FD3F4);
+        sky.AddComponent<Image>().Color = Color.FromHex("#8FD3F4")!.Value;
 
         var title = new Node(world, "Title", root) { LocalPosition = new Vector2(0, 260), Size = new Vector2(1000, 200) };
         var text = title.AddComponent<Text>();
@@ -91,18 +91,16 @@ public static class StartupScene
         text.FontSize = 112;
         text.Bold = true;
         text.Color = Color.White;
-        text.OutlineColor = Rgb(0x5AA83A);
+        text.OutlineColor = Color.FromHex("#5AA83A")!.Value;
         text.OutlineWidth = 6;
 
         var frame = new Node(world, "Bar", root) { LocalPosition = new Vector2(0, -320), Size = new Vector2(736, 72) };
-        frame.AddComponent<Image>().Color = Rgb(0xC98E4E);
+        frame.AddComponent<Image>().Color = Color.FromHex("#C98E4E")!.Value;
         var track = new Node(world, "Track", frame) { Size = new Vector2(712, 48) };
-        track.AddComponent<Image>().Color = Rgb(0xF6D7A7);
+        track.AddComponent<Image>().Color = Color.FromHex("#F6D7A7")!.Value;
         var fill = new Node(world, "Fill", frame) { Size = new Vector2(712, 48) }.AddComponent<Image>();
-        fill.Color = Rgb(0x5BC236);
+        fill.Color = Color.FromHex("#5BC236")!.Value;
         fill.FillAmount = 0;
         return fill;
     }
-
-    private static Color Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
 }
