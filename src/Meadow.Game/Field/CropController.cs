@@ -38,11 +38,14 @@ public sealed class CropController : Component, IApplicationListener
 
     public Node CropRoot = null!;
 
-    /// <summary>The four kinds a production building record may name before its "#".</summary>
-    private static readonly string[] BuildingKinds = ["Bread", "Juicery", "Cow", "Chicken"];
-
-    /// <summary>Saved building records the field cannot show yet: their land stays reserved and every save writes them back.</summary>
-    private readonly List<CropItemRecord> heldBack = [];
+    /// <summary>The building kinds by the name a record gives before its "#", with the class each one adds.</summary>
+    private static readonly Dictionary<string, Func<BuildingItem>> BuildingKinds = new()
+    {
+        ["Bread"] = () => new BreadItem(),
+        ["Juicery"] = () => new BulidItem(),
+        ["Cow"] = () => new CowItem(),
+        ["Chicken"] = () => new ChickenItem(),
+    };
 
     /// <summary>Whether the last save wrote any object: only then is an emptied field saved as empty.</summary>
     private bool savedObjects;
@@ -95,6 +98,40 @@ public sealed class CropController : Component, IApplicationListener
         return node;
     }
 
+    /// <summary>
+    /// Buys a building of kind <paramref name="type"/> for <paramref name="price"/> coins as a construction site on the
+    /// first free 2 x 2 place; the land is checked before the coins. Null when nothing was bought.
+    /// </summary>
+    public Node? CreatBuliding(string type, int price)
+    {
+        if (!BuildingKinds.TryGetValue(type, out var create))
+        {
+            Log.Error($"no building kind \"{type}\" can be bought");
+            return null;
+        }
+
+        var map = MapController._Instance;
+        if (map?.hasEmptyBlock(GridArea.FourGrid) != true)
+        {
+            ShowNoBlock();
+            return null;
+        }
+
+        if (Lever?.CoinSuff(price) != true)
+            return null;
+        var anchor = map.GetEmptyBlock(GridArea.FourGrid);
+        Lever.CreatCoin(-price);
+        var building = create();
+        building._Position = anchor;
+        building._Time = GameServices.Clock.Now;
+        building._cropType = type;
+        building._gridAre = GridArea.FourGrid;
+        var node = CreateBuildingNode(type, building);
+        PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
+        AudioCtr.Instance?.PlaySouth("cropplanted");
+        return node;
+    }
+
     /// <summary>A free crop of the player's level at merge level 7.</summary>
     public void CreatCrop() => CreatSeed(LeverController.GetLevel(), 7, true);
 
@@ -125,7 +162,7 @@ public sealed class CropController : Component, IApplicationListener
 
         var hasObjects = !CropItem.FieldIsEmpty;
         if (hasObjects || savedObjects)
-            CropItem.UpdateData(heldBack);
+            CropItem.UpdateData();
         savedObjects = hasObjects;
     }
 
@@ -205,8 +242,7 @@ public sealed class CropController : Component, IApplicationListener
 
             if ((GridArea)record._gridAre == GridArea.FourGrid)
             {
-                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} is a production building, which cannot be restored yet; it is skipped and kept in the save");
-                heldBack.Add(record);
+                RestoreBuilding(record);
                 continue;
             }
 
@@ -246,8 +282,34 @@ public sealed class CropController : Component, IApplicationListener
         return null;
     }
 
-    private static string? BuildingProblem(CropItemRecord record) =>
-        BuildingKinds.Contains(CropItem.KindOf(record._cropType)) ? null : "names an unknown building kind";
+    private static string? BuildingProblem(CropItemRecord record)
+    {
+        if (!BuildingKinds.ContainsKey(CropItem.KindOf(record._cropType)))
+            return "names an unknown building kind";
+        return record._cropleve is < 0 or > BuildingItem.HighestLevel ? "has an impossible building level" : null;
+    }
+
+    private void RestoreBuilding(CropItemRecord record)
+    {
+        var kind = CropItem.KindOf(record._cropType);
+        var building = BuildingKinds[kind]();
+        building._Position = record._Position;
+        building._cropType = record._cropType;
+        building._gridAre = GridArea.FourGrid;
+        building.level = record.level;
+        building._cropleve = record._cropleve;
+        building._Time = record._Time;
+        CreateBuildingNode(kind, building);
+    }
+
+    /// <summary>A building's node from its kind's template under <see cref="CropRoot"/>, with the building added.</summary>
+    private Node CreateBuildingNode(string kind, BuildingItem building)
+    {
+        // A missing template is logged by the registry; the building still stands, unseen, and keeps its save.
+        var node = World.Templates.Create(kind, CropRoot) ?? new Node(World, kind, CropRoot);
+        node.AddComponent(building);
+        return node;
+    }
 
     private static string? CropProblem(CropItemRecord record, GridArea area)
     {

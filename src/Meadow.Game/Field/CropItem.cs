@@ -99,8 +99,8 @@ public class CropItem : Component, ITriggerListener
         return hash < 0 ? cropType : cropType[..hash];
     }
 
-    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet, then <paramref name="heldBack"/>.</summary>
-    public static void UpdateData(IEnumerable<CropItemRecord> heldBack)
+    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet.</summary>
+    public static void UpdateData()
     {
         var seen = new HashSet<CropItem>();
         var records = new List<CropItemRecord>();
@@ -110,7 +110,7 @@ public class CropItem : Component, ITriggerListener
                 records.Add(item.ToRecord());
         }
 
-        PlayerData.SaveCropItemData(records.Concat(heldBack));
+        PlayerData.SaveCropItemData(records);
     }
 
     /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>
@@ -320,6 +320,13 @@ public class CropItem : Component, ITriggerListener
         PlaySound("cropplanted");
     }
 
+    /// <summary>Up to 8 icons of <paramref name="sprite"/> flying from this object to the storage button.</summary>
+    public void FlyToStorage(string sprite, int amount)
+    {
+        if (World.Find(StoragePath) is { } storage)
+            HarvestEffect.Launch(World, Canvas.ScreenPointOf(Node), sprite, Math.Clamp(amount, 1, 8), storage.Position, 4);
+    }
+
     /// <summary>0.1 seconds later, shows the highest-level tip when this object is now the best of its kind (above level 3).</summary>
     public void HighestLvTip() => Delay(0.1, ShowHighestLvTip);
 
@@ -450,15 +457,7 @@ public class CropItem : Component, ITriggerListener
     {
         Effects?.CreatEff(Node, EffType.Eff_collect);
         PlaySound("cropharvested");
-        if (World.Find(HarvestEffect.HudPath) is not { } hud || World.Find(StoragePath) is not { } storage)
-            return;
-        var burst = new Node(World, "HarvestEffect", hud) { LocalScale = Vector3.One };
-        var effect = burst.AddComponent<HarvestEffect>();
-        effect.Max = Math.Clamp(amount, 1, 8);
-        effect.SpriteName = _cropType;
-        effect.Target = storage.Position;
-        burst.Position = Canvas.ScreenPointOf(Node);
-        World.Scheduler.Delay(burst, 4, () => Destroy(burst));
+        FlyToStorage(_cropType, amount);
     }
 
     private void ShowHighestLvTip()

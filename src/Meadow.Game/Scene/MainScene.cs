@@ -69,6 +69,7 @@ public static class MainScene
         ground.AddComponent<Image>().Color = new Color(0x5A / 255f, 0xA8 / 255f, 0x3A / 255f);
         var root = new Node(world, MapRootName, canvas);
         FieldLayout.BuildMap(root);
+        BuildingTemplates.Register(world);
         new Node(world, nameof(CropController), canvas).AddComponent<CropController>().CropRoot = root;
         new Node(world, nameof(GameController), root).AddComponent<GameController>().MapRoot = root;
         new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();

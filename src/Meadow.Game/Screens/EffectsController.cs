@@ -120,9 +120,8 @@ public sealed class EffectsController : Component
     /// <summary>Eight coins flying from <paramref name="startPos"/> to the coin counter, on the HUD, removed after 5 seconds.</summary>
     public void CreateCoinEffect(Node startPos)
     {
-        var hud = World.Find(HarvestEffect.HudPath);
         var counter = World.Find(CoinCounterPath);
-        if (hud is null || counter is null)
+        if (counter is null)
         {
             Log.Warning($"flying coins skipped: \"{CoinCounterPath}\" is missing");
             return;
@@ -134,13 +133,7 @@ public sealed class EffectsController : Component
             return;
         }
 
-        var node = new Node(World, "CoinEffect", hud) { LocalScale = Vector3.One };
-        var effect = node.AddComponent<HarvestEffect>();
-        effect.Max = CoinIcons;
-        effect.SpriteName = CoinSprite;
-        effect.Target = counter.Position;
-        node.Position = Canvas.ScreenPointOf(startPos);
-        Delay(CoinEffectSeconds, () => Destroy(node));
+        HarvestEffect.Launch(World, Canvas.ScreenPointOf(startPos), CoinSprite, CoinIcons, counter.Position, CoinEffectSeconds);
     }
 
     protected override void Awake()

@@ -341,13 +341,9 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
 
     private void FlyCoins()
     {
-        if (World.Find(HudPath) is not { } hud)
-            return;
         var target = World.Find(CoinCounterPath)?.Position ?? Vector2.Zero;
-        var node = new Node(World, "CoinEffect", hud) { LocalScale = Vector3.One };
-        node.AddComponent(new HarvestEffect { Max = CoinOfferIcons, SpriteName = "UI-Icon-Coin", Target = target });
-        node.Position = new Vector2((int)World.ScreenWidth / 2, World.ScreenHeight / 1.3f);
-        World.Scheduler.Delay(node, CoinEffectSeconds, () => Destroy(node));
+        var from = new Vector2((int)World.ScreenWidth / 2, World.ScreenHeight / 1.3f);
+        HarvestEffect.Launch(World, from, "UI-Icon-Coin", CoinOfferIcons, target, CoinEffectSeconds);
     }
 
     private void CloseTopmostPage()
