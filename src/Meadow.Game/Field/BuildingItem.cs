@@ -161,6 +161,18 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
         RestartRun(total, ListNo);
     }
 
+    /// <summary>
+    /// Sells the building for <paramref name="price"/> coins: the coins fly from it, what waits in the bubble is collected
+    /// first, and the building leaves the field.
+    /// </summary>
+    public void Sell(int price)
+    {
+        LeverController.instance?.CreatCoin(price);
+        EffectsController.Instance?.CreateCoinEffect(Node);
+        Harvest();
+        Destroy(Node);
+    }
+
     /// <summary>The full length of run <paramref name="ListNo"/> at the current level, in seconds.</summary>
     public abstract int RunSeconds(int ListNo);
 
