@@ -299,6 +299,7 @@ public sealed class CropController : Component, IApplicationListener
         building.level = record.level;
         building._cropleve = record._cropleve;
         building._Time = record._Time;
+        building._SeedType = (SeedType)record._SeedType;
         CreateBuildingNode(kind, building);
     }
 

@@ -324,7 +324,7 @@ public class CropItem : Component, ITriggerListener
     public void FlyToStorage(string sprite, int amount)
     {
         if (World.Find(StoragePath) is { } storage)
-            HarvestEffect.Launch(World, Canvas.ScreenPointOf(Node), sprite, Math.Clamp(amount, 1, 8), storage.Position, 4);
+            HarvestEffect.Launch(World, nameof(HarvestEffect), Canvas.ScreenPointOf(Node), sprite, Math.Clamp(amount, 1, 8), storage.Position, 4);
     }
 
     /// <summary>0.1 seconds later, shows the highest-level tip when this object is now the best of its kind (above level 3).</summary>

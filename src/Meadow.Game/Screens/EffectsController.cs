@@ -133,7 +133,7 @@ public sealed class EffectsController : Component
             return;
         }
 
-        HarvestEffect.Launch(World, Canvas.ScreenPointOf(startPos), CoinSprite, CoinIcons, counter.Position, CoinEffectSeconds);
+        HarvestEffect.Launch(World, "CoinEffect", Canvas.ScreenPointOf(startPos), CoinSprite, CoinIcons, counter.Position, CoinEffectSeconds);
     }
 
     protected override void Awake()

@@ -38,14 +38,14 @@ public sealed class HarvestEffect : Component
     private readonly List<Node> icons = [];
 
     /// <summary>
-    /// A burst on the HUD from <paramref name="screenPoint"/> to <paramref name="target"/>, removed after
-    /// <paramref name="lifetime"/> seconds; null when the scene has no HUD.
+    /// A burst named <paramref name="name"/> on the HUD from <paramref name="screenPoint"/> to <paramref name="target"/>,
+    /// removed after <paramref name="lifetime"/> seconds; null when the scene has no HUD.
     /// </summary>
-    public static Node? Launch(World world, Vector2 screenPoint, string sprite, int count, Vector2 target, double lifetime)
+    public static Node? Launch(World world, string name, Vector2 screenPoint, string sprite, int count, Vector2 target, double lifetime)
     {
         if (world.Find(HudPath) is not { } hud)
             return null;
-        var node = new Node(world, nameof(HarvestEffect), hud) { LocalScale = Vector3.One };
+        var node = new Node(world, name, hud) { LocalScale = Vector3.One };
         node.AddComponent(new HarvestEffect { Max = count, SpriteName = sprite, Target = target });
         node.Position = screenPoint;
         world.Scheduler.Delay(node, lifetime, () => Destroy(node));

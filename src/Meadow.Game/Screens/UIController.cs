@@ -343,7 +343,7 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
     {
         var target = World.Find(CoinCounterPath)?.Position ?? Vector2.Zero;
         var from = new Vector2((int)World.ScreenWidth / 2, World.ScreenHeight / 1.3f);
-        HarvestEffect.Launch(World, from, "UI-Icon-Coin", CoinOfferIcons, target, CoinEffectSeconds);
+        HarvestEffect.Launch(World, "CoinEffect", from, "UI-Icon-Coin", CoinOfferIcons, target, CoinEffectSeconds);
     }
 
     private void CloseTopmostPage()

@@ -46,6 +46,7 @@ public sealed class FieldRestoreBadRecordsTests : IDisposable
         { "merge level above the highest", Record("Wheat", "1~1", 11, Planted, 1, Wheat) },
         { "unknown building kind", Record("Windmill", "2~3", 0, Planted, 4, 0) },
         { "building off the land", Record("Bread", "9~3", 0, Planted, 4, 0) },
+        { "building above the highest level", Record("Cow", "2~3", 6, Planted, 4, 0) },
         { "footprint unlike its kind's", Record("Wheat", "1~1", 1, Planted, 2, Wheat) },
         { "too few fields", "Wheat*1~1*1" },
         { "no number for the level", "Wheat*1~1*x*" + SaveFormats.FormatTime(Planted) + "*1*1*2" },
@@ -99,24 +100,16 @@ public sealed class FieldRestoreBadRecordsTests : IDisposable
     }
 
     [Fact]
-    public void A_building_record_the_field_cannot_show_yet_is_kept_in_the_save_with_its_land_reserved()
+    public void A_bakery_saved_while_running_comes_back_as_a_bakery_with_its_run_tag_and_is_saved_back()
     {
         var bakery = Record("Bread#Wheat", "2~3", 1, Planted, 4, 3, seed: 2);
         StartOn(string.Join("=", Good[0], bakery, Good[1]));
         game!.Seconds(4);
-        var carrot = game.Create(Carrot, 2);
-        game.Seconds(3);
 
-        Assert.Equal(1, Skipped());
+        var restored = Assert.IsType<BreadItem>(At(1, 4));
+        Assert.Equal(("Bread#Wheat", 1, 3), (restored._cropType, restored._cropleve, restored.level));
+        Assert.Equal(0, Skipped());
         Assert.Contains(bakery, SavedField.Split('='));
-        Assert.All(new[] { "2~3", "1~3", "2~4", "1~4" }, key => Assert.Equal(BlockSteta.Nonempt, MapController.MapItems[key]._IsEmpty));
-        Assert.DoesNotContain(carrot._Position, MapMessage.Footprint(new(2, 3), GridArea.FourGrid));
-
-        Restart();
-        game.Seconds(4);
-
-        Assert.Contains(bakery, SavedField.Split('='));
-        Assert.Equal(3, Crops.Count);
     }
 
     private static string Record(string type, string position, int level, DateTimeOffset time, int area, int kind, int seed = 2) =>
