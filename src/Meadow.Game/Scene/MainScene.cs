@@ -88,5 +88,6 @@ public static class MainScene
         BasketLayout.Build(canvas);
         HighestLvTipLayout.Build(canvas);
         SettingsLayout.Build(canvas);
+        RecipePagesLayout.Build(canvas);
     }
 }
