@@ -89,5 +89,6 @@ public static class MainScene
         HighestLvTipLayout.Build(canvas);
         SettingsLayout.Build(canvas);
         FeedPageLayout.Build(canvas);
+        RecipePagesLayout.Build(canvas);
     }
 }
