@@ -32,11 +32,13 @@ public sealed class AutoplayBot
     public const int MergeWhenFreeBelow = 2;
 
     private readonly Random random;
+    private readonly BuildingTactics buildings;
     private double lastSweep = double.NegativeInfinity;
 
     public AutoplayBot(HeadlessGame game, int seed)
     {
         Touch = new TouchDriver(game);
+        buildings = new BuildingTactics(Touch);
         random = new Random(seed);
     }
 
@@ -61,6 +63,7 @@ public sealed class AutoplayBot
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
+        buildings.StartRuns();
         BuySeeds();
         if (!Map.hasEmptyBlock(GridArea.OneGrid))
             BuyLand(Reserve());
@@ -71,7 +74,8 @@ public sealed class AutoplayBot
 
     private static MapController Map => MapController._Instance ?? throw new InvalidOperationException("no map controller");
 
-    private static List<CropItem> FieldObjects => [.. CropItem.CropItems.Values.Distinct()];
+    /// <summary>The crops on the field (buildings are no crops: their <c>level</c> counts collected units).</summary>
+    private static List<CropItem> Crops => [.. CropItem.CropItems.Values.Distinct().Where(item => item is not BuildingItem)];
 
     private static int FreeBlocks() =>
         MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock && block._IsEmpty == BlockSteta.Empty);
@@ -110,7 +114,7 @@ public sealed class AutoplayBot
     /// <summary>Drags the lowest equal pair together; false when there is none.</summary>
     private bool MergeOnePair()
     {
-        var pair = FieldObjects
+        var pair = Crops
             .Where(item => item._cropleve >= 1 && item._cropleve < GameController.HighestCropLevel && !item.IsDestroyed)
             .GroupBy(item => (item._cropType, item._cropleve))
             .Where(group => group.Count() >= 2)
@@ -174,12 +178,12 @@ public sealed class AutoplayBot
         var level = LeverController.GetLevel();
         var orderable = OrderController.GetOrderElement();
         var rows = CropInfoManager._ItemsDic.Values.Where(row => row._id <= level && row._purchaseGold <= Lever.PlayerCoin).ToList();
-        if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !FieldObjects.Any(item => item.level == row._id)) is { } missing)
+        if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !Crops.Any(item => item.level == row._id)) is { } missing)
             return missing;
         var reserve = Reserve();
         return rows
             .Where(row => Lever.PlayerCoin - row._purchaseGold >= reserve)
-            .Select(row => (row, lacking: Shortfall(row._productName) - Growing(row)))
+            .Select(row => (row, lacking: BoardDemand.Shortfall(row._productName) + BuildingTactics.FeedNeed(row._productName) - Growing(row)))
             .Where(entry => entry.lacking > 0)
             .OrderByDescending(entry => entry.lacking)
             .ThenBy(_ => random.Next())
@@ -187,13 +191,9 @@ public sealed class AutoplayBot
             .FirstOrDefault();
     }
 
-    /// <summary>Units the board asks for beyond what is in storage.</summary>
-    private static long Shortfall(string good) =>
-        Math.Max(0, OrderItem.AllOrders.Sum(card => (long)card._Elements.GetValueOrDefault(good)) - LeverController.GetCropProduct(good));
-
     /// <summary>The units the plants of the kind on the field bring within <see cref="Horizon"/> (a seed counts as sprouted).</summary>
     private static long Growing(CropInfoItem row) =>
-        FieldObjects.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
+        Crops.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
 
     private static long Soon(CropInfoItem row, int m) =>
         row._lvInterval[m] <= 0 ? 0 : 2L * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));
@@ -209,14 +209,8 @@ public sealed class AutoplayBot
             .FirstOrDefault();
         if (block is null || Map.BlockPrice(block._PositionInMap) > Lever.PlayerCoin - reserve)
             return;
-        TapCell(block._PositionInMap);
+        Touch.TapCell(block._PositionInMap);
         if (Map.TapToBuyItem == block)
-            TapCell(block._PositionInMap);
-    }
-
-    private void TapCell(Point cell)
-    {
-        if (Touch.ShowCell(cell))
-            Touch.Tap(Touch.ScreenOf(cell));
+            Touch.TapCell(block._PositionInMap);
     }
 }

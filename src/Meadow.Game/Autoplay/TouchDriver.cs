@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Meadow.Engine.Core;
+using Meadow.Engine.Input;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
 using Meadow.Game.Hosting;
@@ -49,6 +50,21 @@ public sealed class TouchDriver(HeadlessGame game)
             Game.Frame();
         });
     }
+
+    /// <summary>Taps the block <paramref name="cell"/>, scrolling the map to it first.</summary>
+    public void TapCell(Point cell)
+    {
+        if (ShowCell(cell))
+            Tap(ScreenOf(cell));
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void Key(string name) =>
+        Frames(() =>
+        {
+            KeyInput.Of(World).Press(name);
+            Game.Frame();
+        });
 
     /// <summary>Taps <paramref name="node"/>, scrolling its scroll view first when it is out of view; false when it cannot be reached.</summary>
     public bool TapNode(Node node)

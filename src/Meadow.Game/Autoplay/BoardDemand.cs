@@ -1,0 +1,11 @@
+using Meadow.Game.Progression;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>What the order board asks for that storage does not hold.</summary>
+public static class BoardDemand
+{
+    /// <summary>Units of <paramref name="good"/> the board asks for beyond what is in storage.</summary>
+    public static long Shortfall(string good) =>
+        Math.Max(0, OrderItem.AllOrders.Sum(card => (long)card._Elements.GetValueOrDefault(good)) - LeverController.GetCropProduct(good));
+}

@@ -1,0 +1,67 @@
+using Meadow.Engine.Core;
+using Meadow.Engine.Input;
+using Meadow.Game.Field;
+using Meadow.Game.Progression;
+using Meadow.Game.Screens;
+
+namespace Meadow.Game.Autoplay;
+
+/// <summary>
+/// The bot's play with production buildings: on every idle building it starts, through the building's page, the run
+/// whose product the board lacks most beyond what running buildings will bring, when storage holds its crops. The
+/// harvest sweep collects the buildings with the crops.
+/// </summary>
+public sealed class BuildingTactics(TouchDriver touch)
+{
+    public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
+
+    /// <summary>Crop units the idle buildings need to start the runs the board asks for.</summary>
+    public static long FeedNeed(string crop) => WantedRuns().Where(run => run.Crop == crop).Sum(run => (long)run.CropAmount);
+
+    /// <summary>Starts every wanted run whose crops are in storage.</summary>
+    public void StartRuns()
+    {
+        foreach (var run in WantedRuns().ToList())
+        {
+            if (!run.Building.IsDestroyed && LeverController.GetCropProduct(run.Crop) >= run.CropAmount)
+                Start(run);
+        }
+    }
+
+    /// <summary>For each idle building, the run whose product the board lacks most; none where it lacks nothing.</summary>
+    private static IEnumerable<BuildingRun> WantedRuns() =>
+        Buildings
+            .Where(building => building._cropleve >= 1 && !building.IsRunning)
+            .Select(building => BuildingRun.Of(building).Where(run => Lacking(run.Product) > 0).MaxBy(run => Lacking(run.Product)))
+            .OfType<BuildingRun>();
+
+    /// <summary>The board's shortfall of <paramref name="product"/> less what the running buildings will still bring (doubled).</summary>
+    private static long Lacking(string product) =>
+        BoardDemand.Shortfall(product) - Buildings
+            .Where(building => building.IsRunning && string.Equals(building._productName, product, StringComparison.OrdinalIgnoreCase))
+            .Sum(building => 2L * (BuildingRun.Of(building).FirstOrDefault(run => run.Product == product)?.Units - building.level ?? 0));
+
+    /// <summary>Taps the building to open its page, taps the run's create button, and closes the page with Esc.</summary>
+    private void Start(BuildingRun run)
+    {
+        touch.TapCell(run.Building._Position);
+        if (CreateButton(run) is { ActiveInHierarchy: true } button)
+            touch.TapNode(button);
+        if (OpenPage() is not null)
+            touch.Key(KeyInput.Escape);
+    }
+
+    private static Node? CreateButton(BuildingRun run) => run.Building switch
+    {
+        FeedBuildingItem => PageCowAndChicken.instance?.buttonObj,
+        BreadItem => RowButton(PageBakery.instance?.Rows, run.ListNo),
+        _ => RowButton(JuiceryInformation.instance?.Rows, run.ListNo),
+    };
+
+    private static Node? RowButton(IReadOnlyList<JuiceItem>? rows, int listNo) =>
+        rows?.FirstOrDefault(row => row.ListNo == listNo)?.buyBtnObj;
+
+    private static Node? OpenPage() =>
+        new[] { PageCowAndChicken.instance?.Node, PageBakery.instance?.Node, JuiceryInformation.instance?.Node }
+            .FirstOrDefault(page => page is { ActiveInHierarchy: true });
+}
