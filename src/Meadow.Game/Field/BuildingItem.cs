@@ -52,11 +52,6 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     /// <summary>The storage key of what the current run makes.</summary>
     protected abstract string InventoryKey { get; }
 
-    /// <summary>Opens the seed info page for a construction site: the site, its picture, its text and its sale price.</summary>
-    public static Action<BuildingItem, string, string, int>? SeedInfoRequest;
-
-    static BuildingItem() => GameStatics.Register(() => SeedInfoRequest = null);
-
     /// <summary>The row's building name in the player's language.</summary>
     public static string DisplayName(BuildingRow row) =>
         ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._BuildingNameCHN : row._BuildingName;
@@ -146,7 +141,7 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     /// <summary>Built: opens the kind's page. A construction site: the info page of its first level.</summary>
     public override void OnClick()
     {
-        base.OnClick();
+        ClearSelection();
         if (_cropleve >= 1)
             OpenPage();
         else
@@ -159,18 +154,6 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
         var total = RunSeconds(ListNo);
         _Time = _Time.AddSeconds(-total);
         RestartRun(total, ListNo);
-    }
-
-    /// <summary>
-    /// Sells the building for <paramref name="price"/> coins: the coins fly from it, what waits in the bubble is collected
-    /// first, and the building leaves the field.
-    /// </summary>
-    public void Sell(int price)
-    {
-        LeverController.instance?.CreatCoin(price);
-        EffectsController.Instance?.CreateCoinEffect(Node);
-        Harvest();
-        Destroy(Node);
     }
 
     /// <summary>The full length of run <paramref name="ListNo"/> at the current level, in seconds.</summary>
@@ -247,6 +230,6 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     {
         if (RowOf(1) is not { } first || RowOf(0) is not { } site)
             return;
-        SeedInfoRequest?.Invoke(this, look.InfoPicture, DisplayName(first) + "\r\n  1/5", site._SellPrice);
+        ShowSeedInfo.Instance?.ShowPage(this, look.InfoPicture, DisplayName(first) + "\r\n  1/5", site._SellPrice);
     }
 }

@@ -145,8 +145,15 @@ public class CropItem : Component, ITriggerListener
         Init();
     }
 
-    /// <summary>Clears the interface's selection; the seed and crop info pages open from here.</summary>
-    public virtual void OnClick() => EventSystem.Of(World).SetSelected(World.Find(MainScene.UICanvasName));
+    /// <summary>Clears the interface's selection, then opens the seed info page for a seed, else the crop info page.</summary>
+    public virtual void OnClick()
+    {
+        ClearSelection();
+        if (_cropleve <= 0)
+            ShowSeedInfo.Instance?.ShowPage(this);
+        else
+            ShowCropInfo.Instance?.ShowPage(this);
+    }
 
     /// <summary>Shows the sprite of the type and level, in the footprint's box fitted to the sprite's proportions.</summary>
     public virtual void UpdateSprite()
@@ -320,6 +327,18 @@ public class CropItem : Component, ITriggerListener
         PlaySound("cropplanted");
     }
 
+    /// <summary>
+    /// Sells the object for <paramref name="price"/> coins: the coins fly from it, what it has finished is collected
+    /// first, and it leaves the field.
+    /// </summary>
+    public void Sell(int price)
+    {
+        LeverController.instance?.CreatCoin(price);
+        EffectsController.Instance?.CreateCoinEffect(Node);
+        Harvest();
+        Destroy(Node);
+    }
+
     /// <summary>Up to 8 icons of <paramref name="sprite"/> flying from this object to the storage button.</summary>
     public void FlyToStorage(string sprite, int amount)
     {
@@ -339,6 +358,9 @@ public class CropItem : Component, ITriggerListener
         new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, (int)_SeedType);
 
     public void OnTriggerEnter(TriggerArea other) => Harvest();
+
+    /// <summary>Selects the HUD canvas, so that no control stays selected after a tap on the field.</summary>
+    protected void ClearSelection() => EventSystem.Of(World).SetSelected(World.Find(MainScene.UICanvasName));
 
     protected override void Awake() => Unplaced.Add(this);
 

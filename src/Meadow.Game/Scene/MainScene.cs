@@ -87,6 +87,7 @@ public static class MainScene
         HudLayout.Build(canvas);
         BasketLayout.Build(canvas);
         HighestLvTipLayout.Build(canvas);
+        InfoPagesLayout.Build(canvas);
         SettingsLayout.Build(canvas);
         FeedPageLayout.Build(canvas);
         RecipePagesLayout.Build(canvas);
