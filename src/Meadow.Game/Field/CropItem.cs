@@ -506,12 +506,12 @@ public class CropItem : Component, ITriggerListener
         tip.SetActive(true);
     }
 
-    /// <summary>Whether another object of the same kind stands on the field at merge level <paramref name="m"/> or more.</summary>
+    /// <summary>Whether another crop of the same kind stands on the field at merge level <paramref name="m"/> or more (a building's <c>level</c> counts units, not a kind).</summary>
     private bool HasRival(int m)
     {
         foreach (var item in CropItems.Values)
         {
-            if (item != this && item.level == level && item._cropleve >= m)
+            if (item != this && item is not BuildingItem && item.level == level && item._cropleve >= m)
                 return true;
         }
 
