@@ -57,6 +57,9 @@ public static class FarmSpriteNames
     public const string Card = "Card";
     public const string Slot = "Slot";
     public const string SlotLocked = "Slot-Locked";
+
+    /// <summary>The white bubble over a building with finished products; the product sits in its upper part.</summary>
+    public const string Bubble = "Bubble";
     public const string Lock = "Lock";
     public const string BarBack = "Bar-Back";
     public const string BarFill = "Bar-Fill";

@@ -20,6 +20,7 @@ internal static class HudArt
         yield return ArtCell.Square(FarmSpriteNames.Card, 160, c => Ink.Shadowed(c, 160, () => Card(c, 160, 160, Palette.Cream, Palette.WoodBorder.Shade(0.3f))));
         yield return ArtCell.Square(FarmSpriteNames.Slot, 150, c => Ink.Shadowed(c, 150, () => Slot(c)));
         yield return ArtCell.Square(FarmSpriteNames.SlotLocked, 150, c => Ink.Shadowed(c, 150, () => LockedSlot(c)));
+        yield return ArtCell.Square(FarmSpriteNames.Bubble, 128, c => Ink.Shadowed(c, 128, () => Bubble(c)));
         yield return new ArtCell(FarmSpriteNames.BarBack, 256, 40, c => Bar(c, new SKColor(0x8E, 0x62, 0x3C), sunk: true));
         yield return new ArtCell(FarmSpriteNames.BarFill, 256, 40, c => Bar(c, Palette.Green, sunk: false));
         yield return new ArtCell(FarmSpriteNames.OrderBackDefault, 200, 260, c => Ink.Shadowed(c, 200, () => Card(c, 200, 260, Palette.Wood, Palette.WoodBorder)));
@@ -139,6 +140,25 @@ internal static class HudArt
         using var fill = Ink.Fill(Palette.Grey.Shade(-0.15f));
         c.DrawPath(well, fill);
         IconArt.Padlock(c, 75, 82, 34);
+    }
+
+    /// <summary>A rounded white bubble over the upper part of the cell, with a short tail to the lower left.</summary>
+    private static void Bubble(SKCanvas c)
+    {
+        using var body = Ink.RoundRect(10, 6, 108, 96, 42);
+        using var tail = new SKPathBuilder();
+        tail.MoveTo(26, 84);
+        tail.QuadTo(26, 108, 12, 122);
+        tail.QuadTo(38, 116, 54, 96);
+        tail.Close();
+        using var tailPath = tail.Detach();
+        using var shape = body.Op(tailPath, SKPathOp.Union);
+        using var fill = Ink.Fill(SKColors.White);
+        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 122), [SKColors.White, new SKColor(0xE6, 0xEF, 0xF5)], SKShaderTileMode.Clamp);
+        c.DrawPath(shape, fill);
+        Ink.Highlight(c, shape, 0.8f);
+        using var edge = Ink.Stroke(new SKColor(0x9C, 0xB2, 0xC4), 4);
+        c.DrawPath(shape, edge);
     }
 
     private static void Bar(SKCanvas c, SKColor color, bool sunk)

@@ -85,6 +85,7 @@ public static class MainScene
         OrderBoardLayout.Build(canvas);
         FieldLayout.BuildHud(canvas);
         HudLayout.Build(canvas);
+        BuildShopLayout.Build(canvas);
         BasketLayout.Build(canvas);
         HighestLvTipLayout.Build(canvas);
         InfoPagesLayout.Build(canvas);

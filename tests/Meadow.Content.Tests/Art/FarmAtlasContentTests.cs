@@ -30,7 +30,7 @@ public class FarmAtlasContentTests
         "Head1", "Head2", "Head3", "Head4", "Head5", "Head6", "Head7", "Head8", "Head9", "Head10",
         "Land-1", "Land-2", "Land-3", "Land-4", "Land-Lock", "Land-Lock-Buy", "Land-Sign",
         "Wheel", "Wheel-Pointer", "Wheel-Center",
-        "Btn-Green", "Btn-Orange", "Btn-Blue", "Btn-Grey", "Btn-Close", "Panel", "Panel-Title", "Card", "Slot", "Slot-Locked",
+        "Btn-Green", "Btn-Orange", "Btn-Blue", "Btn-Grey", "Btn-Close", "Panel", "Panel-Title", "Card", "Slot", "Slot-Locked", "Bubble",
         "Lock", "Bar-Back", "Bar-Fill", "Icon-Settings", "Icon-Storage", "Icon-Basket", "Icon-Shop", "Icon-Wheel",
         "Icon-Achievement", "Icon-SignIn", "Icon-Ad", "Icon-Clock", "Icon-Sound", "Icon-Music", "Finger", "Dim", "Sky", "Hills",
         "Fx-Leaf-1", "Fx-Leaf-2", "Fx-Leaf-3", "Fx-Sparkle", "Fx-Star", "Fx-Glow", "Fx-Ring", "Fx-Arrow-Up", "Fx-Coin",

@@ -34,7 +34,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_Collect", 0 }, { "UI_HarvestAll", 0 }, { "UI_Sell", 0 }, { "UI_Deliver", 0 }, { "UI_SignIn", 0 }, { "UI_Wheel", 0 }, { "UI_Spin", 0 },
         { "UI_Bakery", 0 }, { "UI_Juicery", 0 }, { "UI_ChickenCoop", 0 }, { "UI_CowPen", 0 }, { "UI_Seeds", 0 },
         { "UI_Erase", 0 }, { "UI_EraseConfirm", 0 }, { "UI_AdCountdown", 1 }, { "UI_AdTitle", 0 },
-        { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 },
+        { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 }, { "UI_Buildings", 0 }, { "UI_UnlockLevel", 1 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.
@@ -42,7 +42,7 @@ public sealed partial class LocalizeXmlTests
     {
         ["NoCoin"] = "{0}", ["EggTimes"] = "{0}{1}", ["MilkTimes"] = "{0}{1}", ["EggHint"] = "{0}", ["MilkHint"] = "{0}",
         ["PRODUCTION"] = "{0}{1}", ["BURGEON"] = "{0}{1}", ["DialReward1"] = "{0}", ["DialReward4"] = "{0}",
-        ["DialReward5"] = "{0}", ["UI_AdCountdown"] = "{0}",
+        ["DialReward5"] = "{0}", ["UI_AdCountdown"] = "{0}", ["UI_UnlockLevel"] = "{0}",
     };
 
     [Theory]
