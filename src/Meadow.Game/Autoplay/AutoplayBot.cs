@@ -9,7 +9,8 @@ namespace Meadow.Game.Autoplay;
 
 /// <summary>
 /// A greedy player: closes pop-ups, delivers every deliverable order, sweeps the field with "Harvest all" every
-/// half minute, merges the lowest equal pair by dragging one onto the other while land runs short, buys the seed the board
+/// half minute, merges the lowest equal pair of crops by dragging one onto the other while land runs short, buys and
+/// runs one building of every unlocked kind (<see cref="BuildingTactics"/>), buys the seed the board
 /// lacks most while land is free, and buys the cheapest locked block when the field is full (or the wanted seed has
 /// no room) and the coins allow, keeping a reserve for the next level's crop. It only touches the screen and reads
 /// the game's state to decide. Its own choices come from a generator seeded by the caller.
@@ -63,6 +64,8 @@ public sealed class AutoplayBot
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
+        if (!buildings.BuyMissing(Reserve()))
+            BuyLand(Reserve());
         buildings.StartRuns();
         BuySeeds();
         if (!Map.hasEmptyBlock(GridArea.OneGrid))

@@ -2,21 +2,56 @@ using Meadow.Engine.Core;
 using Meadow.Engine.Input;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
+using Meadow.Game.Scene;
 using Meadow.Game.Screens;
 
 namespace Meadow.Game.Autoplay;
 
 /// <summary>
-/// The bot's play with production buildings: on every idle building it starts, through the building's page, the run
-/// whose product the board lacks most beyond what running buildings will bring, when storage holds its crops. The
-/// harvest sweep collects the buildings with the crops.
+/// The bot's play with production buildings: it buys one building of every kind its level unlocks, through the shop,
+/// and on every idle building it starts, through the building's page, the run whose product the board lacks most
+/// beyond what running buildings will bring, when storage holds its crops. The harvest sweep collects the buildings
+/// with the crops.
 /// </summary>
 public sealed class BuildingTactics(TouchDriver touch)
 {
+    public const string ShopButtonPath = "UICanvas/" + BuildShopLayout.ButtonName;
+    public const string EntriesPath = "UICanvas/" + BuildShopLayout.PageName + "/" + BuildShopLayout.ListsName + "/" + BuildPage.FirstTab + "/Content";
+
+    /// <summary>The shop's kinds, cheapest first, with their prices.</summary>
+    private static readonly (BuildingLook Look, int Price)[] Offers =
+    [
+        (BuildingLook.Bakery, UIController.BreadPrice),
+        (BuildingLook.CowPen, UIController.CowPrice),
+        (BuildingLook.Juicery, UIController.JuicePrice),
+        (BuildingLook.ChickenCoop, UIController.ChickenPrice),
+    ];
+
     public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
 
     /// <summary>Crop units the idle buildings need to start the runs the board asks for.</summary>
     public static long FeedNeed(string crop) => WantedRuns().Where(run => run.Crop == crop).Sum(run => (long)run.CropAmount);
+
+    /// <summary>
+    /// The first unlocked kind the field lacks, when the coins cover it and <paramref name="reserve"/>: bought in the
+    /// shop when a 2 x 2 place is free. False when a kind is wanted but has no room (the caller may buy land).
+    /// </summary>
+    public bool BuyMissing(int reserve)
+    {
+        var level = LeverController.GetLevel();
+        var wanted = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
+        if (wanted.Look is null || LeverController.instance is not { } lever || lever.PlayerCoin - wanted.Price < reserve)
+            return true;
+        if (MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != true)
+            return false;
+        if (touch.Game.Find(ShopButtonPath) is not { } shop)
+            return true;
+        touch.TapNode(shop);
+        if (touch.Game.Find($"{EntriesPath}/{wanted.Look.Kind}/{BuildPage.BuyName}") is { ActiveInHierarchy: true } buy)
+            touch.TapNode(buy);
+        touch.Key(KeyInput.Escape);
+        return true;
+    }
 
     /// <summary>Starts every wanted run whose crops are in storage.</summary>
     public void StartRuns()

@@ -160,7 +160,13 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     public abstract int RunSeconds(int ListNo);
 
     /// <summary>The row of <paramref name="buildingLevel"/> in the kind's table; null, logged, when the table has none.</summary>
-    public abstract BuildingRow? RowOf(int buildingLevel);
+    public BuildingRow? RowOf(int buildingLevel)
+    {
+        if (look.Rows(buildingLevel) is { } row)
+            return row;
+        Log.Error($"the {look.Description} table has no row for level {buildingLevel}");
+        return null;
+    }
 
     /// <summary>The product name a merged building keeps.</summary>
     protected abstract string ProductAfterMerge();
@@ -187,16 +193,6 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     {
         theTimer = theTimer?.TheTimerReMove();
         theTimer = new TheTimer(0, null, null, false);
-    }
-
-    /// <summary>Looks a row up, logging a table without it.</summary>
-    protected TRow? Lookup<TRow>(Dictionary<int, TRow> rows, int buildingLevel)
-        where TRow : BuildingRow
-    {
-        if (rows.TryGetValue(buildingLevel, out var row))
-            return row;
-        Log.Error($"the {look.Description} table has no row for level {buildingLevel}");
-        return null;
     }
 
     /// <summary>Units finished with <paramref name="left"/> seconds to go; a unit time of 0 or less finishes them all.</summary>

@@ -27,15 +27,6 @@ public sealed class BuildPage : Component, IUpdatable
     /// <summary>The tint of a locked entry's picture.</summary>
     public static readonly Color LockedTint = new(0.42f, 0.42f, 0.46f);
 
-    /// <summary>A kind's table row by building level (0 the construction site, 1 the first level).</summary>
-    private static readonly Dictionary<string, Func<int, BuildingRow?>> KindRows = new()
-    {
-        [BuildingLook.Bakery.Kind] = level => BakeryManager._ItemsDic.GetValueOrDefault(level),
-        [BuildingLook.CowPen.Kind] = level => CowPenManager._ItemsDic.GetValueOrDefault(level),
-        [BuildingLook.Juicery.Kind] = level => JuiceryManager._ItemsDic.GetValueOrDefault(level),
-        [BuildingLook.ChickenCoop.Kind] = level => ChickenCoopManager._ItemsDic.GetValueOrDefault(level),
-    };
-
     /// <summary>Its children are the tab buttons.</summary>
     public Node? ButtonRoot;
 
@@ -145,11 +136,11 @@ public sealed class BuildPage : Component, IUpdatable
     /// <summary>The kind's name in the player's language, and the lock with its level while the player is below it.</summary>
     private static void ShowEntry(Node entry, int level)
     {
-        if (!KindRows.TryGetValue(entry.Name, out var rows))
+        if (BuildingLook.All.FirstOrDefault(look => look.Kind == entry.Name) is not { } kind)
             return;
-        if (rows(1) is { } first && entry.FindChild(NameLabel)?.GetComponent<Text>() is { } name)
+        if (kind.Rows(1) is { } first && entry.FindChild(NameLabel)?.GetComponent<Text>() is { } name)
             name.Value = BuildingItem.DisplayName(first);
-        var unlock = UnlockLevel(entry.Name, rows);
+        var unlock = UnlockLevel(kind);
         var locked = level < unlock;
         entry.FindChild(BuyName)?.SetActive(!locked);
         if (entry.FindChild(PictureName)?.GetComponent<Image>() is { } picture)
@@ -162,11 +153,10 @@ public sealed class BuildPage : Component, IUpdatable
     }
 
     /// <summary>The construction row's unlock level; a table without one leaves the entry open.</summary>
-    private static int UnlockLevel(string kind, Func<int, BuildingRow?> rows)
+    private static int UnlockLevel(BuildingLook kind)
     {
-        if (rows(0) is { } site)
-            return site._UnlockAtLevel;
-        Log.Error($"the {kind} building table has no construction row; its shop entry is not locked");
-        return 0;
+        if (kind.Rows(0) is null)
+            Log.Error($"the {kind.Kind} building table has no construction row; its shop entry is not locked");
+        return kind.UnlockLevel;
     }
 }
