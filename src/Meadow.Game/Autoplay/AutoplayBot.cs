@@ -34,12 +34,14 @@ public sealed class AutoplayBot
 
     private readonly Random random;
     private readonly BuildingTactics buildings;
+    private readonly LandClearing clearing;
     private double lastSweep = double.NegativeInfinity;
 
     public AutoplayBot(HeadlessGame game, int seed)
     {
         Touch = new TouchDriver(game);
         buildings = new BuildingTactics(Touch);
+        clearing = new LandClearing(Touch);
         random = new Random(seed);
     }
 
@@ -64,9 +66,11 @@ public sealed class AutoplayBot
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
-        if (!buildings.BuyMissing(Reserve()))
-            BuyLand(Reserve());
+        if (!buildings.BuyMissing(Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            clearing.Clear(GridArea.FourGrid);
         buildings.StartRuns();
+        if (FreeBlocks() < MergeWhenFreeBelow)
+            BuyLand(Reserve() + BuildingTactics.Saving());
         BuySeeds();
         if (!Map.hasEmptyBlock(GridArea.OneGrid))
             BuyLand(Reserve());
@@ -154,11 +158,10 @@ public sealed class AutoplayBot
     {
         while (WantedSeed() is { } row)
         {
-            if (!Map.hasEmptyBlock(AreaOf(row)))
-            {
-                BuyLand(Reserve());
+            if (!Map.hasEmptyBlock(AreaOf(row)) && !BuyLand(Reserve() + BuildingTactics.Saving()) && !clearing.Clear(AreaOf(row)))
                 return;
-            }
+            if (!Map.hasEmptyBlock(AreaOf(row)))
+                return;
 
             var coins = Lever.PlayerCoin;
             if (Touch.Game.Find($"{SeedRowPath}/{row._id}") is not { } slot || !Touch.TapNode(slot) || Lever.PlayerCoin >= coins)
@@ -183,7 +186,7 @@ public sealed class AutoplayBot
         var rows = CropInfoManager._ItemsDic.Values.Where(row => row._id <= level && row._purchaseGold <= Lever.PlayerCoin).ToList();
         if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !Crops.Any(item => item.level == row._id)) is { } missing)
             return missing;
-        var reserve = Reserve();
+        var reserve = Reserve() + BuildingTactics.Saving();
         return rows
             .Where(row => Lever.PlayerCoin - row._purchaseGold >= reserve)
             .Select(row => (row, lacking: BoardDemand.Shortfall(row._productName) + BuildingTactics.FeedNeed(row._productName) - Growing(row)))
@@ -201,8 +204,8 @@ public sealed class AutoplayBot
     private static long Soon(CropInfoItem row, int m) =>
         row._lvInterval[m] <= 0 ? 0 : 2L * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));
 
-    /// <summary>Buys the cheapest locked block (nearest the middle first) when the coins cover it and the reserve.</summary>
-    private void BuyLand(int reserve)
+    /// <summary>Buys the cheapest locked block (nearest the middle first) when the coins cover it and the reserve; false when it cannot.</summary>
+    private bool BuyLand(int reserve)
     {
         var block = MapController.MapItems.Values
             .Where(item => item._IsLock == BlockLock.NotUnlock)
@@ -211,9 +214,10 @@ public sealed class AutoplayBot
             .ThenBy(item => item._PositionInMap.Y)
             .FirstOrDefault();
         if (block is null || Map.BlockPrice(block._PositionInMap) > Lever.PlayerCoin - reserve)
-            return;
+            return false;
         Touch.TapCell(block._PositionInMap);
         if (Map.TapToBuyItem == block)
             Touch.TapCell(block._PositionInMap);
+        return block._IsLock == BlockLock.Unlock;
     }
 }

@@ -38,8 +38,7 @@ public sealed class BuildingTactics(TouchDriver touch)
     /// </summary>
     public bool BuyMissing(int reserve)
     {
-        var level = LeverController.GetLevel();
-        var wanted = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
+        var wanted = Wanted();
         if (wanted.Look is null || LeverController.instance is not { } lever || lever.PlayerCoin - wanted.Price < reserve)
             return true;
         if (MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != true)
@@ -53,6 +52,9 @@ public sealed class BuildingTactics(TouchDriver touch)
         return true;
     }
 
+    /// <summary>Coins to save for the first unlocked kind the field lacks; 0 when it lacks none.</summary>
+    public static int Saving() => Wanted().Price;
+
     /// <summary>Starts every wanted run whose crops are in storage.</summary>
     public void StartRuns()
     {
@@ -61,6 +63,12 @@ public sealed class BuildingTactics(TouchDriver touch)
             if (!run.Building.IsDestroyed && LeverController.GetCropProduct(run.Crop) >= run.CropAmount)
                 Start(run);
         }
+    }
+
+    private static (BuildingLook Look, int Price) Wanted()
+    {
+        var level = LeverController.GetLevel();
+        return Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
     }
 
     /// <summary>For each idle building, the run whose product the board lacks most; none where it lacks nothing.</summary>
