@@ -67,7 +67,7 @@ public sealed class AutoplayBot
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
         if (!buildings.BuyMissing(Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
-            clearing.Clear(GridArea.FourGrid);
+            clearing.Clear(GridArea.FourGrid, null);
         buildings.StartRuns();
         if (FreeBlocks() < MergeWhenFreeBelow)
             BuyLand(Reserve() + BuildingTactics.Saving());
@@ -156,13 +156,20 @@ public sealed class AutoplayBot
     /// <summary>Sows the wanted seeds while they fit; when the one wanted does not fit, buys land for it.</summary>
     private void BuySeeds()
     {
+        var cleared = false;
         while (WantedSeed() is { } row)
         {
-            if (!Map.hasEmptyBlock(AreaOf(row)) && !BuyLand(Reserve() + BuildingTactics.Saving()) && !clearing.Clear(AreaOf(row)))
-                return;
-            if (!Map.hasEmptyBlock(AreaOf(row)))
-                return;
+            var area = AreaOf(row);
+            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            {
+                // Land is cleared once a round and never of the kind wanted, so selling and sowing cannot chase each other.
+                if (cleared || !clearing.Clear(area, row._productName))
+                    return;
+                cleared = true;
+            }
 
+            if (!Map.hasEmptyBlock(area))
+                return;
             var coins = Lever.PlayerCoin;
             if (Touch.Game.Find($"{SeedRowPath}/{row._id}") is not { } slot || !Touch.TapNode(slot) || Lever.PlayerCoin >= coins)
                 return;

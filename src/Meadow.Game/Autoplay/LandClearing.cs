@@ -15,22 +15,25 @@ public sealed class LandClearing(TouchDriver touch)
 {
     private static readonly string[] Pages = [InfoPagesLayout.CropPageName, InfoPagesLayout.SeedPageName];
 
-    /// <summary>Sells the crops on the cheapest place for <paramref name="area"/>; false when no place can be cleared.</summary>
-    public bool Clear(GridArea area)
+    /// <summary>
+    /// Sells the crops on the cheapest place for <paramref name="area"/> that holds no crop of kind <paramref name="keep"/>;
+    /// false when no place can be cleared.
+    /// </summary>
+    public bool Clear(GridArea area, string? keep)
     {
-        if (Cheapest(area) is not { } crops)
+        if (Cheapest(area, keep) is not { } crops)
             return false;
         foreach (var crop in crops)
             Sell(crop);
         return MapController._Instance?.hasEmptyBlock(area) == true;
     }
 
-    private static List<CropItem>? Cheapest(GridArea area) =>
+    private static List<CropItem>? Cheapest(GridArea area, string? keep) =>
         MapController.MapItems.Values
             .Where(block => block._IsLock == BlockLock.Unlock)
             .Select(block => Covering(block._PositionInMap, area))
             .OfType<List<CropItem>>()
-            .Where(crops => crops.Count > 0)
+            .Where(crops => crops.Count > 0 && crops.All(crop => crop._cropType != keep))
             .MinBy(crops => crops.Count);
 
     /// <summary>The crops covering the place for <paramref name="area"/> at <paramref name="anchor"/>; null when it cannot be cleared.</summary>
