@@ -66,6 +66,7 @@ public sealed class AutoplayBot
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
+        buildings.MergeForUpgrade();
         if (!buildings.BuyMissing(Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
             clearing.Clear(GridArea.FourGrid, null);
         buildings.StartRuns();

@@ -4,14 +4,16 @@ using Meadow.Game.Field;
 using Meadow.Game.Progression;
 using Meadow.Game.Scene;
 using Meadow.Game.Screens;
+using Meadow.Game.Tables;
 
 namespace Meadow.Game.Autoplay;
 
 /// <summary>
-/// The bot's play with production buildings: it buys one building of every kind its level unlocks, through the shop,
-/// and on every idle building it starts, through the building's page, the run whose product the board lacks most
-/// beyond what running buildings will bring, when storage holds its crops. The harvest sweep collects the buildings
-/// with the crops.
+/// The bot's play with production buildings: it buys one building of every kind its level unlocks, through the shop;
+/// when the board asks for a product only a higher building level makes, it buys another building of the kind and
+/// drags equal idle ones together until that level stands; and on every idle building it starts, through the
+/// building's page, the run whose product the board lacks most beyond what running buildings will bring, when storage
+/// holds its crops. The harvest sweep collects the buildings with the crops.
 /// </summary>
 public sealed class BuildingTactics(TouchDriver touch)
 {
@@ -27,13 +29,16 @@ public sealed class BuildingTactics(TouchDriver touch)
         (BuildingLook.ChickenCoop, UIController.ChickenPrice),
     ];
 
+    /// <summary>At most this many buildings of one kind; the field needs room for crops too.</summary>
+    public const int MostOfAKind = 4;
+
     public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
 
     /// <summary>Crop units the idle buildings need to start the runs the board asks for.</summary>
     public static long FeedNeed(string crop) => WantedRuns().Where(run => run.Crop == crop).Sum(run => (long)run.CropAmount);
 
     /// <summary>
-    /// The first unlocked kind the field lacks, when the coins cover it and <paramref name="reserve"/>: bought in the
+    /// The building <see cref="Wanted"/> names, when the coins cover it and <paramref name="reserve"/>: bought in the
     /// shop when a 2 x 2 place is free. False when a kind is wanted but has no room (the caller may buy land).
     /// </summary>
     public bool BuyMissing(int reserve)
@@ -65,10 +70,71 @@ public sealed class BuildingTactics(TouchDriver touch)
         }
     }
 
+    /// <summary>Drags two equal idle buildings together when the board asks for a product of the level they make; false when none.</summary>
+    public bool MergeForUpgrade()
+    {
+        foreach (var (offer, level) in Upgrades())
+        {
+            var pair = Buildings
+                .Where(b => b.Kind == offer.Look.Kind && b._cropleve >= 1 && b._cropleve < level && !b.IsRunning && b._productAmount == 0)
+                .GroupBy(b => b._cropleve)
+                .Where(group => group.Count() >= 2)
+                .MaxBy(group => group.Key)?
+                .Take(2)
+                .ToList();
+            if (pair is null)
+                continue;
+            touch.DragCell(pair[0]._Position, pair[1]._Position);
+            return pair[0].IsDestroyed;
+        }
+
+        return false;
+    }
+
+    /// <summary>The first unlocked kind the field lacks; otherwise a kind to buy another of for an upgrade; none when neither.</summary>
     private static (BuildingLook Look, int Price) Wanted()
     {
         var level = LeverController.GetLevel();
-        return Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
+        var missing = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
+        if (missing.Look is not null)
+            return missing;
+        return Upgrades()
+            .Select(upgrade => upgrade.Offer)
+            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < MostOfAKind);
+    }
+
+    /// <summary>The kinds and levels that make a product the board lacks which no building on the field can make now.</summary>
+    private static IEnumerable<((BuildingLook Look, int Price) Offer, int Level)> Upgrades()
+    {
+        var makeable = Buildings.SelectMany(BuildingRun.Of).Select(run => run.Product).ToHashSet();
+        return OrderItem.AllOrders
+            .SelectMany(card => card._Elements.Keys)
+            .Distinct()
+            .Where(good => !makeable.Contains(good) && BoardDemand.Shortfall(good) > 0)
+            .Select(Maker)
+            .OfType<((BuildingLook Look, int Price) Offer, int Level)>()
+            .Distinct();
+    }
+
+    /// <summary>The kind and the lowest level whose runs make <paramref name="product"/>; null for goods no building makes.</summary>
+    private static ((BuildingLook Look, int Price) Offer, int Level)? Maker(string product)
+    {
+        foreach (var offer in Offers)
+        {
+            for (var level = 1; level <= BuildingItem.HighestLevel; level++)
+            {
+                var makes = offer.Look.Rows(level) switch
+                {
+                    RecipeBuildingRow recipes => recipes._ProductName.Any(name => string.Equals(name, product, StringComparison.OrdinalIgnoreCase)),
+                    FeedBuildingRow feed => feed._ProductName == product,
+                    _ => false,
+                };
+                if (makes)
+                    return (offer, level);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>For each idle building, the run whose product the board lacks most; none where it lacks nothing.</summary>

@@ -1,4 +1,5 @@
 using Meadow.Game.Field;
+using Meadow.Game.Platform;
 using Meadow.Game.Progression;
 using Meadow.Game.State;
 using Meadow.Game.Tables;
@@ -7,9 +8,17 @@ namespace Meadow.Game.Autoplay;
 
 /// <summary>
 /// What a restart must keep: coins, every storage count, the experience, the board and every field object (kind,
-/// level, position and time, to the second the save keeps). Two snapshots compare field by field.
+/// level, position and time, to the second the save keeps). Two snapshots compare field by field, allowing only what
+/// the seconds a restart takes bring by themselves: a sowing or a construction that ends, and the board's next order.
 /// </summary>
-public sealed record SaveSnapshot(int Coins, IReadOnlyDictionary<string, int> Storage, int Experience, IReadOnlyList<string> Orders, IReadOnlyList<string> Field)
+public sealed record SaveSnapshot(
+    int Coins,
+    IReadOnlyDictionary<string, int> Storage,
+    int Experience,
+    IReadOnlyList<string> Orders,
+    IReadOnlyList<string> Field,
+    IReadOnlyDictionary<string, Sprouting> Due,
+    DateTimeOffset Taken)
 {
     /// <summary>The running game's state.</summary>
     public static SaveSnapshot Take()
@@ -18,12 +27,18 @@ public sealed record SaveSnapshot(int Coins, IReadOnlyDictionary<string, int> St
         var orders = OrderItem.AllOrders
             .Select(card => card.HeadName + ":" + string.Join(",", card._Elements.Select(entry => $"{entry.Key}={entry.Value}")))
             .ToList();
-        var field = CropItem.CropItems.Values.Distinct()
+        var items = CropItem.CropItems.Values.Distinct()
             .OrderBy(item => item._Position.X).ThenBy(item => item._Position.Y)
-            .Select(Describe)
             .ToList();
-        return new SaveSnapshot(LeverController.instance?.PlayerCoin ?? -1, storage, OrderController.GetOrdersCompleteTotal(), orders, field);
+        var due = items.Select(Sprouting.Of).OfType<Sprouting>().ToDictionary(sprouting => sprouting.Before);
+        return new SaveSnapshot(
+            LeverController.instance?.PlayerCoin ?? -1, storage, OrderController.GetOrdersCompleteTotal(), orders, [.. items.Select(item => Describe(item))], due, GameServices.Clock.Now);
     }
+
+    public static string Describe(CropItem item) => Describe(item, item._cropleve);
+
+    public static string Describe(CropItem item, int level) =>
+        $"{item._cropType} lv{level} at {MapMessage.PositionKey(item._Position)} since {SaveFormats.FormatTime(item._Time)}";
 
     /// <summary>Every difference from <paramref name="before"/>, one line each.</summary>
     public List<string> Differences(SaveSnapshot before)
@@ -35,10 +50,16 @@ public sealed record SaveSnapshot(int Coins, IReadOnlyDictionary<string, int> St
             problems.Add($"experience {before.Experience} became {Experience}");
         foreach (var (good, count) in before.Storage.Where(entry => Storage.GetValueOrDefault(entry.Key) != entry.Value))
             problems.Add($"storage of {good}: {count} became {Storage.GetValueOrDefault(good)}");
-        Compare("order", before.Orders, Orders, problems);
-        Compare("field object", before.Field, Field, problems);
+        Compare("order", before.Orders, NextOrderAside(before.Orders), problems);
+        Compare("field object", [.. before.Field.Select(entry => before.Due.TryGetValue(entry, out var sprouting) && sprouting.At <= Taken && Field.Contains(sprouting.After) ? sprouting.After : entry)], Field, problems);
         return problems;
     }
+
+    /// <summary>The board without a last card that arrived on a board <paramref name="before"/> left room on.</summary>
+    private IReadOnlyList<string> NextOrderAside(IReadOnlyList<string> before) =>
+        Orders.Count == before.Count + 1 && before.Count < OrderController.OrderMax && Orders.Take(before.Count).SequenceEqual(before)
+            ? [.. Orders.Take(before.Count)]
+            : Orders;
 
     private static void Compare(string what, IReadOnlyList<string> before, IReadOnlyList<string> after, List<string> problems)
     {
@@ -49,7 +70,4 @@ public sealed record SaveSnapshot(int Coins, IReadOnlyDictionary<string, int> St
         if (problems.Count == 0 && !before.SequenceEqual(after))
             problems.Add($"{what}s changed order");
     }
-
-    private static string Describe(CropItem item) =>
-        $"{item._cropType} lv{item._cropleve} at {MapMessage.PositionKey(item._Position)} since {SaveFormats.FormatTime(item._Time)}";
 }

@@ -21,6 +21,9 @@ public sealed class TouchDriver(HeadlessGame game)
     /// <summary>Screen pixels per frame of a drag.</summary>
     public const float DragStep = 24f;
 
+    /// <summary>Pixels from a screen edge within which the bot does not tap.</summary>
+    public const float TapMargin = 30f;
+
     private const int MaxScrollAttempts = 12;
     private const int MaxEdgeFrames = 600;
 
@@ -54,7 +57,7 @@ public sealed class TouchDriver(HeadlessGame game)
     /// <summary>Taps the block <paramref name="cell"/>, scrolling the map to it first.</summary>
     public void TapCell(Point cell)
     {
-        if (ShowCell(cell))
+        if (ShowCell(cell, Tappable))
             Tap(ScreenOf(cell));
     }
 
@@ -94,7 +97,7 @@ public sealed class TouchDriver(HeadlessGame game)
     /// </summary>
     public void DragCell(Point from, Point to)
     {
-        if (!ShowCell(from))
+        if (!ShowCell(from, Reachable))
             return;
         Frames(() =>
         {
@@ -120,13 +123,13 @@ public sealed class TouchDriver(HeadlessGame game)
         });
     }
 
-    /// <summary>Scrolls the map until <paramref name="cell"/> can be pressed; false when it cannot be reached.</summary>
-    public bool ShowCell(Point cell)
+    /// <summary>Scrolls the map until <paramref name="cell"/> lies where <paramref name="usable"/> holds; false when it cannot.</summary>
+    private bool ShowCell(Point cell, Func<Vector2, bool> usable)
     {
         for (var attempt = 0; attempt < MaxScrollAttempts; attempt++)
         {
             var at = ScreenOf(cell);
-            if (Reachable(at) && OnMap(at))
+            if (usable(at) && OnMap(at))
                 return true;
             if (FreeMapPoint() is not { } grip)
                 return false;
@@ -198,6 +201,9 @@ public sealed class TouchDriver(HeadlessGame game)
         var b = canvas?.WorldToScreen(max) ?? max;
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
+
+    /// <summary>Far enough inside the screen for a finger to tap; unlike a drag, a tap near the edge scrolls nothing.</summary>
+    private bool Tappable(Vector2 at) => at.X > TapMargin && at.X < World.ScreenWidth - TapMargin;
 
     /// <summary>Inside the middle of the screen, where holding an object does not scroll the map.</summary>
     private bool Reachable(Vector2 at) =>
