@@ -184,6 +184,18 @@ public sealed class World
         FlushDestroys();
     }
 
+    /// <summary>
+    /// Destroys every root, the ones that survive scene loads too, running their destroy callbacks now: the end of the
+    /// application, after which the world runs no more frames. Components release what outlives them (periodic timers
+    /// on a shared clock) in their destroy callbacks.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in roots.ToArray())
+            Destroy(root);
+        FlushDestroys();
+    }
+
     /// <summary>Runs a guarded callback: exceptions are logged with their stack and swallowed.</summary>
     public static void Guard(string what, Action action)
     {

@@ -86,6 +86,7 @@ public sealed class GameApp : IDisposable
     public void Dispose()
     {
         Quit();
+        World.Shutdown();
         services?.Dispose();
         Store.Dispose();
     }
