@@ -173,28 +173,14 @@ public sealed class World
     }
 
     /// <summary>Destroys every root but the ones that survive scene loads, running their destroy callbacks now.</summary>
-    public void ClearScene()
-    {
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.DontDestroyOnLoad)
-                Destroy(root);
-        }
-
-        FlushDestroys();
-    }
+    public void ClearScene() => DestroyRoots(root => !root.DontDestroyOnLoad);
 
     /// <summary>
     /// Destroys every root, the ones that survive scene loads too, running their destroy callbacks now: the end of the
     /// application, after which the world runs no more frames. Components release what outlives them (periodic timers
     /// on a shared clock) in their destroy callbacks.
     /// </summary>
-    public void Shutdown()
-    {
-        foreach (var root in roots.ToArray())
-            Destroy(root);
-        FlushDestroys();
-    }
+    public void Shutdown() => DestroyRoots(_ => true);
 
     /// <summary>Runs a guarded callback: exceptions are logged with their stack and swallowed.</summary>
     public static void Guard(string what, Action action)
@@ -210,6 +196,17 @@ public sealed class World
     }
 
     internal void AddRoot(Node node) => roots.Add(node);
+
+    private void DestroyRoots(Func<Node, bool> which)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (which(root))
+                Destroy(root);
+        }
+
+        FlushDestroys();
+    }
 
     internal void RemoveRoot(Node node) => roots.Remove(node);
 

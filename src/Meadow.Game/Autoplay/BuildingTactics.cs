@@ -20,14 +20,8 @@ public sealed class BuildingTactics(TouchDriver touch)
     public const string ShopButtonPath = "UICanvas/" + BuildShopLayout.ButtonName;
     public const string EntriesPath = "UICanvas/" + BuildShopLayout.PageName + "/" + BuildShopLayout.ListsName + "/" + BuildPage.FirstTab + "/Content";
 
-    /// <summary>The shop's kinds, cheapest first, with their prices.</summary>
-    private static readonly (BuildingLook Look, int Price)[] Offers =
-    [
-        (BuildingLook.Bakery, UIController.BreadPrice),
-        (BuildingLook.CowPen, UIController.CowPrice),
-        (BuildingLook.Juicery, UIController.JuicePrice),
-        (BuildingLook.ChickenCoop, UIController.ChickenPrice),
-    ];
+    /// <summary>The shop's kinds as it lists them, cheapest first, with their prices.</summary>
+    private static readonly (BuildingLook Look, int Price)[] Offers = [.. BuildShopLayout.Offers.Select(offer => (offer.Look, offer.Price))];
 
     /// <summary>At most this many buildings of one kind; the field needs room for crops too.</summary>
     public const int MostOfAKind = 4;

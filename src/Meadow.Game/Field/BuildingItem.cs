@@ -188,6 +188,15 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
         theTimer = new TheTimer(CropCycle.SecondsLeft(total, time), left => ShowFinished(UnitsDone(total, unit, amount, left)), () => ShowFinished(amount), false);
     }
 
+    /// <summary>The start of every run: what waits is collected, the run counts from now with nothing made yet.</summary>
+    protected void BeginRun()
+    {
+        Harvest();
+        level = 0;
+        _productAmount = 0;
+        UpdateTime();
+    }
+
     /// <summary>An idle building's timer: no time and no callbacks; it leaves the running timers at the next tick.</summary>
     protected void StartIdleTimer()
     {

@@ -41,10 +41,7 @@ public abstract class FeedBuildingItem(BuildingLook look) : BuildingItem(look)
     /// <summary>Collects what waits, then starts a run now; <paramref name="ListNo"/> is ignored and the caller takes the feed.</summary>
     public override void StartProduction(int ListNo)
     {
-        Harvest();
-        level = 0;
-        _productAmount = 0;
-        UpdateTime();
+        BeginRun();
         _cropType = Kind + "#" + _productName;
         InitTimer(0);
     }

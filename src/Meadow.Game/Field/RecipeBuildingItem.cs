@@ -42,10 +42,7 @@ public abstract class RecipeBuildingItem(BuildingLook look) : BuildingItem(look)
     {
         if (Recipes is not { } row || !HasRecipe(row, ListNo))
             return;
-        Harvest();
-        level = 0;
-        _productAmount = 0;
-        UpdateTime();
+        BeginRun();
         _productName = row._ProductName[ListNo];
         _cropType = _cropType + "#" + row._CropName[ListNo];
         InitTimer(0, ListNo);

@@ -35,8 +35,8 @@ public static class BuildShopLayout
     private static readonly Vector2 ActionSize = new(280, 120);
     private static readonly Vector2 ActionCentre = new(250, -52);
 
-    /// <summary>The kinds in the order the list offers them, cheapest first, with their purchase.</summary>
-    private static readonly (BuildingLook Look, int Price, Action<UIController> Buy)[] Offers =
+    /// <summary>The kinds in the order the list offers them, cheapest first, with their prices and purchases.</summary>
+    public static readonly IReadOnlyList<(BuildingLook Look, int Price, Action<UIController> Buy)> Offers =
     [
         (BuildingLook.Bakery, UIController.BreadPrice, hud => hud.createBread()),
         (BuildingLook.CowPen, UIController.CowPrice, hud => hud.createCow()),
