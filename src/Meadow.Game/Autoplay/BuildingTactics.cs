@@ -94,8 +94,22 @@ public sealed class BuildingTactics(TouchDriver touch)
             return missing;
         return Upgrades()
             .Select(upgrade => upgrade.Offer)
+            .Concat(Overloaded())
             .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < MostOfAKind);
     }
+
+    /// <summary>
+    /// The kinds whose buildings are all running while the board lacks, beyond what they will bring, more than another
+    /// full run of one of their products: one more building of the kind would keep up.
+    /// </summary>
+    private static IEnumerable<(BuildingLook Look, int Price)> Overloaded() =>
+        Offers.Where(offer =>
+        {
+            var kind = Buildings.Where(b => b.Kind == offer.Look.Kind).ToList();
+            return kind.Count > 0
+                && kind.All(b => b.IsRunning)
+                && kind.SelectMany(BuildingRun.Of).Any(run => Lacking(run.Product) > 2L * run.Units);
+        });
 
     /// <summary>The kinds and levels that make a product the board lacks which no building on the field can make now.</summary>
     private static IEnumerable<((BuildingLook Look, int Price) Offer, int Level)> Upgrades()

@@ -106,11 +106,18 @@ public sealed class TouchDriver(HeadlessGame game)
             Game.Frame();
             var at = start + new Vector2(0, DragStep);
             MoveTo(start, at);
+            var edgeX = ScreenOf(to).X < World.ScreenWidth / 2 ? World.ScreenWidth * 0.05f : World.ScreenWidth * 0.95f;
             for (var i = 0; i < MaxEdgeFrames && !Reachable(ScreenOf(to)); i++)
             {
-                var edge = new Vector2(ScreenOf(to).X < at.X ? World.ScreenWidth * 0.05f : World.ScreenWidth * 0.95f, ScreenOf(to).Y);
+                var before = ScreenOf(to);
+                var edge = new Vector2(edgeX, before.Y);
+                var held = at == edge;
                 MoveTo(at, edge);
                 at = edge;
+
+                // At the end of the map the target stays in the edge zone: drop it there.
+                if (held && ScreenOf(to) == before)
+                    break;
             }
 
             var target = ScreenOf(to);
@@ -134,6 +141,9 @@ public sealed class TouchDriver(HeadlessGame game)
             if (FreeMapPoint() is not { } grip)
                 return false;
             var shift = Math.Clamp((World.ScreenWidth / 2) - at.X, -World.ScreenWidth * 0.4f, World.ScreenWidth * 0.4f);
+
+            // The finger stays on the screen for the whole drag.
+            shift = Math.Clamp(shift, TapMargin - grip.X, World.ScreenWidth - TapMargin - grip.X);
             if (Math.Abs(shift) < 1)
                 return false;
             Drag(grip, grip + new Vector2(shift, 0));
@@ -209,17 +219,26 @@ public sealed class TouchDriver(HeadlessGame game)
     private bool Reachable(Vector2 at) =>
         at.X > World.ScreenWidth * (GameController.EdgeZone + 0.03f) && at.X < World.ScreenWidth * (1 - GameController.EdgeZone - 0.03f);
 
-    /// <summary>A point on the map surface with no field object under it, from which a drag scrolls the map.</summary>
+    /// <summary>
+    /// A point on the map surface with no field object under it, from which a drag scrolls the map: the one nearest
+    /// the middle of the screen, since a full field leaves only its locked ring and the grass around it bare.
+    /// </summary>
     private Vector2? FreeMapPoint()
     {
-        for (var y = World.ScreenHeight * 0.35f; y < World.ScreenHeight * 0.7f; y += 25)
+        var middle = new Vector2(World.ScreenWidth / 2, World.ScreenHeight / 2);
+        Vector2? best = null;
+        for (var y = World.ScreenHeight * 0.2f; y < World.ScreenHeight * 0.8f; y += 25)
         {
-            var at = new Vector2(World.ScreenWidth / 2, y);
-            if (OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at))))
-                return at;
+            for (var x = World.ScreenWidth * 0.1f; x < World.ScreenWidth * 0.9f; x += 25)
+            {
+                var at = new Vector2(x, y);
+                if ((best is null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle))
+                    && OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at))))
+                    best = at;
+            }
         }
 
-        return null;
+        return best;
     }
 
     private void MoveTo(Vector2 from, Vector2 to)

@@ -1,0 +1,81 @@
+using Meadow.Content;
+using Meadow.Game.Autoplay;
+using Meadow.Game.Field;
+using Meadow.Game.Progression;
+using Meadow.Game.Tests.Tables;
+
+namespace Meadow.Game.Tests.Autoplay;
+
+/// <summary>The bot's finger still reaches the whole map when the field is full or the target lies at the map's end.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class TouchDriverTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("meadow-touch-").FullName;
+    private readonly SoakRun run;
+
+    public TouchDriverTests() => run = new SoakRun(folder, () => new ContentPack(), 5);
+
+    private TouchDriver Touch => run.Bot.Touch;
+
+    public void Dispose()
+    {
+        run.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Over_a_full_field_a_tap_still_scrolls_to_a_block_off_the_screen()
+    {
+        FillTheField();
+        var far = LockedBlocks().MaxBy(block => block._PositionInMap.X)!;
+        Assert.True(Touch.ScreenOf(far._PositionInMap).X > run.Game.World.ScreenWidth, "the block is on the screen already");
+
+        Touch.TapCell(far._PositionInMap);
+
+        Assert.Same(far, MapController._Instance!.TapToBuyItem);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_crop_dragged_towards_the_end_of_the_map_is_dropped_there_without_holding_on(int side)
+    {
+        FillTheField();
+        var crop = CropItem.CropItems.Values.First(item => item is not BuildingItem && item._Position.X == 0);
+        var end = LockedBlocks().MaxBy(block => side * block._PositionInMap.X)!;
+        var start = run.Game.Clock.Elapsed;
+
+        Touch.DragCell(crop._Position, end._PositionInMap);
+
+        // Holding at the edge scrolls for a few seconds at most; a finger swinging between the edges took minutes.
+        Assert.InRange(run.Game.Clock.Elapsed - start, 0, 30);
+        Assert.False(crop.IsDestroyed);
+    }
+
+    private static IEnumerable<MapItem> LockedBlocks() =>
+        MapController.MapItems.Values.Where(block => block._IsLock == BlockLock.NotUnlock);
+
+    /// <summary>Buys every locked block, ring after ring, so the map grows wider than the screen.</summary>
+    private void WidenTheMap(int rings)
+    {
+        LeverController.instance!.CreatCoin(10_000_000);
+        for (var ring = 0; ring < rings; ring++)
+        {
+            foreach (var block in LockedBlocks().ToList())
+            {
+                MapController._Instance!.TapLockedBlock(block);
+                MapController._Instance.TapLockedBlock(block);
+            }
+        }
+
+        run.Game.Advance(1);
+    }
+
+    private void FillTheField()
+    {
+        WidenTheMap(4);
+        while (MapController._Instance!.hasEmptyBlock(GridArea.OneGrid))
+            Assert.NotNull(CropController.Instance!.CreatSeed(1, 2, true));
+        run.Game.Advance(1);
+    }
+}
