@@ -138,15 +138,17 @@ public sealed class TouchDriver(HeadlessGame game)
             var at = ScreenOf(cell);
             if (usable(at) && OnMap(at))
                 return true;
-            if (FreeMapPoint() is not { } grip)
-                return false;
             var shift = Math.Clamp((World.ScreenWidth / 2) - at.X, -World.ScreenWidth * 0.4f, World.ScreenWidth * 0.4f);
+            if (FreeMapPoint(Math.Sign(shift)) is not { } grip)
+                return false;
 
             // The finger stays on the screen for the whole drag.
             shift = Math.Clamp(shift, TapMargin - grip.X, World.ScreenWidth - TapMargin - grip.X);
             if (Math.Abs(shift) < 1)
                 return false;
             Drag(grip, grip + new Vector2(shift, 0));
+            if (ScreenOf(cell) == at)
+                return false;
         }
 
         return false;
@@ -220,11 +222,13 @@ public sealed class TouchDriver(HeadlessGame game)
         at.X > World.ScreenWidth * (GameController.EdgeZone + 0.03f) && at.X < World.ScreenWidth * (1 - GameController.EdgeZone - 0.03f);
 
     /// <summary>
-    /// A point on the map surface with no field object under it, from which a drag scrolls the map: the one nearest
-    /// the middle of the screen, since a full field leaves only its locked ring and the grass around it bare.
+    /// A point on the map surface from which a drag towards <paramref name="direction"/> (-1 or 1) scrolls the map: no
+    /// field object under it nor under the first step, where the drag would pick one up. The one nearest the middle of
+    /// the screen, since a full field leaves only its locked ring and the grass around it bare.
     /// </summary>
-    private Vector2? FreeMapPoint()
+    private Vector2? FreeMapPoint(int direction)
     {
+        var step = new Vector2(direction * DragStep, 0);
         var middle = new Vector2(World.ScreenWidth / 2, World.ScreenHeight / 2);
         Vector2? best = null;
         for (var y = World.ScreenHeight * 0.2f; y < World.ScreenHeight * 0.8f; y += 25)
@@ -233,13 +237,15 @@ public sealed class TouchDriver(HeadlessGame game)
             {
                 var at = new Vector2(x, y);
                 if ((best is null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle))
-                    && OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at))))
+                    && Bare(at) && Bare(at + step))
                     best = at;
             }
         }
 
         return best;
     }
+
+    private bool Bare(Vector2 at) => OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at)));
 
     private void MoveTo(Vector2 from, Vector2 to)
     {

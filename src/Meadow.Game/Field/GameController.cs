@@ -89,6 +89,9 @@ public sealed class GameController : Component, IUpdatable
 
     private Routine? seedRepeat;
 
+    /// <summary>The scroll when the current touch began.</summary>
+    private Vector2 scrollAtPress;
+
     static GameController() => GameStatics.Register(Reset);
 
     private TouchInput Touches => TouchInput.Of(World);
@@ -275,6 +278,7 @@ public sealed class GameController : Component, IUpdatable
     private void TouchBegan(Vector2 position)
     {
         StopSeedRepeat();
+        scrollAtPress = PositonStart;
         MouseDown = true;
         Draw = Vector2.Zero;
         lastPos = position;
@@ -328,6 +332,9 @@ public sealed class GameController : Component, IUpdatable
         Reduction();
         if (ClickOnCropItem(PositionToKey()) is not { } picked)
             return;
+
+        // The movement that picked the object up moved the object, not the map.
+        PositonStart = scrollAtPress;
         picked.Node.SetAsLastSibling();
         picked.Node.LocalScale *= HeldScale;
     }
@@ -339,6 +346,10 @@ public sealed class GameController : Component, IUpdatable
             Drop(cell);
         else if (!Drawed && ClickOnMap)
             Tap(cell);
+
+        // A touch that never scrolled leaves no movement behind for the next one.
+        if (!Drawed)
+            PositonStart = scrollAtPress;
         EndTouch();
     }
 

@@ -29,10 +29,12 @@ public sealed class TouchDriverTests : IDisposable
         FillTheField();
         var far = LockedBlocks().MaxBy(block => block._PositionInMap.X)!;
         Assert.True(Touch.ScreenOf(far._PositionInMap).X > run.Game.World.ScreenWidth, "the block is on the screen already");
+        var field = Places();
 
         Touch.TapCell(far._PositionInMap);
 
         Assert.Same(far, MapController._Instance!.TapToBuyItem);
+        Assert.Equal(field, Places());
     }
 
     [Theory]
@@ -51,6 +53,9 @@ public sealed class TouchDriverTests : IDisposable
         Assert.InRange(run.Game.Clock.Elapsed - start, 0, 30);
         Assert.False(crop.IsDestroyed);
     }
+
+    /// <summary>Where every field object stands: a scroll that picked one up would have moved it.</summary>
+    private static List<string> Places() => [.. CropItem.CropItems.Select(entry => $"{entry.Key} {entry.Value._Position}")];
 
     private static IEnumerable<MapItem> LockedBlocks() =>
         MapController.MapItems.Values.Where(block => block._IsLock == BlockLock.NotUnlock);

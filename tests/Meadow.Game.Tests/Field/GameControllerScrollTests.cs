@@ -130,4 +130,23 @@ public sealed class GameControllerScrollTests : IDisposable
 
         Assert.Equal(new System.Drawing.Point(2, 3), crop._Position);
     }
+
+    [Fact]
+    public void Moving_an_object_or_a_tap_that_slips_leaves_no_scroll_behind_for_the_next_drag()
+    {
+        var crop = game.Field.Create(Wheat, 2);
+        for (var i = 0; i < 10; i++)
+        {
+            var from = game.ScreenOf(crop);
+            game.Drag(from, from + new Vector2(-60, 0));
+            game.Tap(Ground(500));
+            game.Press(Ground(500));
+            game.Move(Ground(500), Ground(497), 1);
+            game.Release(Ground(497));
+        }
+
+        Assert.Equal(0, MapX, 2);
+        game.Drag(Ground(300), Ground(400));
+        Assert.Equal(100, MapX, 2);
+    }
 }
