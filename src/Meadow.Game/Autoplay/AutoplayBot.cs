@@ -67,7 +67,7 @@ public sealed class AutoplayBot
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
         buildings.MergeForUpgrade();
-        if (!buildings.BuyMissing(Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+        if (!buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
             clearing.Clear(GridArea.FourGrid, null);
         buildings.StartRuns();
         if (FreeBlocks() < MergeWhenFreeBelow)
@@ -179,6 +179,9 @@ public sealed class AutoplayBot
 
     private static GridArea AreaOf(CropInfoItem row) => (GridArea)(row._sizeX * row._sizeY);
 
+    /// <summary>Nothing on the board can be delivered: the coins kept back for the next level would only wait.</summary>
+    private static bool Stuck() => !OrderItem.AllOrders.Any(card => card.Completed);
+
     /// <summary>Coins kept back to sow the next level's crop twice.</summary>
     private static int Reserve() =>
         2 * (CropInfoManager._ItemsDic.TryGetValue(LeverController.GetLevel() + 1, out var next) ? next._purchaseGold : 0);
@@ -191,13 +194,15 @@ public sealed class AutoplayBot
     {
         var level = LeverController.GetLevel();
         var orderable = OrderController.GetOrderElement();
+        var crops = Crops;
         var rows = CropInfoManager._ItemsDic.Values.Where(row => row._id <= level && row._purchaseGold <= Lever.PlayerCoin).ToList();
-        if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !Crops.Any(item => item.level == row._id)) is { } missing)
+        if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !crops.Any(item => item.level == row._id)) is { } missing)
             return missing;
         var reserve = Reserve() + BuildingTactics.Saving();
+        var feed = BuildingTactics.FeedNeeds();
         return rows
             .Where(row => Lever.PlayerCoin - row._purchaseGold >= reserve)
-            .Select(row => (row, lacking: BoardDemand.Shortfall(row._productName) + BuildingTactics.FeedNeed(row._productName) - Growing(row)))
+            .Select(row => (row, lacking: BoardDemand.Shortfall(row._productName) + feed.GetValueOrDefault(row._productName) - Growing(crops, row)))
             .Where(entry => entry.lacking > 0)
             .OrderByDescending(entry => entry.lacking)
             .ThenBy(_ => random.Next())
@@ -206,8 +211,8 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The units the plants of the kind on the field bring within <see cref="Horizon"/> (a seed counts as sprouted).</summary>
-    private static long Growing(CropInfoItem row) =>
-        Crops.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
+    private static long Growing(List<CropItem> crops, CropInfoItem row) =>
+        crops.Where(item => item.level == row._id).Sum(item => Soon(row, Math.Max(2, item._cropleve)));
 
     private static long Soon(CropInfoItem row, int m) =>
         row._lvInterval[m] <= 0 ? 0 : 2L * Math.Min(row._lvCapacity[m], (int)(Horizon / row._lvInterval[m]));

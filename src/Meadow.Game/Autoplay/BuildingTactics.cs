@@ -28,8 +28,9 @@ public sealed class BuildingTactics(TouchDriver touch)
 
     public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
 
-    /// <summary>Crop units the idle buildings need to start the runs the board asks for.</summary>
-    public static long FeedNeed(string crop) => WantedRuns().Where(run => run.Crop == crop).Sum(run => (long)run.CropAmount);
+    /// <summary>Crop units, by crop, the idle buildings need to start the runs the board asks for.</summary>
+    public static Dictionary<string, long> FeedNeeds() =>
+        WantedRuns().GroupBy(run => run.Crop).ToDictionary(group => group.Key, group => group.Sum(run => (long)run.CropAmount));
 
     /// <summary>
     /// The building <see cref="Wanted"/> names, when the coins cover it and <paramref name="reserve"/>: bought in the

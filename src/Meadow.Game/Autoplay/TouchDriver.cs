@@ -18,6 +18,9 @@ public sealed class TouchDriver(HeadlessGame game)
     /// <summary>Frame length while a finger is down: short enough that a drag is seen as one.</summary>
     public const double GestureFrame = 1.0 / 30;
 
+    /// <summary>Frame length while a scroll view glides on after the finger left it.</summary>
+    public const double GlideFrame = 0.2;
+
     /// <summary>Screen pixels per frame of a drag.</summary>
     public const float DragStep = 24f;
 
@@ -25,6 +28,7 @@ public sealed class TouchDriver(HeadlessGame game)
     public const float TapMargin = 30f;
 
     private const int MaxScrollAttempts = 12;
+    private const int MaxSettleFrames = 30;
     private const int MaxEdgeFrames = 600;
 
     public HeadlessGame Game { get; set; } = game;
@@ -72,6 +76,7 @@ public sealed class TouchDriver(HeadlessGame game)
     /// <summary>Taps <paramref name="node"/>, scrolling its scroll view first when it is out of view; false when it cannot be reached.</summary>
     public bool TapNode(Node node)
     {
+        Settle(node);
         if (!BringIntoView(node))
             return false;
         Tap(Canvas.ScreenPointOf(node));
@@ -155,19 +160,40 @@ public sealed class TouchDriver(HeadlessGame game)
     }
 
     /// <summary>Runs <paramref name="gesture"/> on short frames, then restores the frame length.</summary>
-    public void Frames(Action gesture)
+    public void Frames(Action gesture) => Frames(gesture, GestureFrame);
+
+    /// <summary>Runs <paramref name="steps"/> on frames of <paramref name="length"/> seconds, then restores the frame length.</summary>
+    private void Frames(Action steps, double length)
     {
         var before = Game.FrameLength;
-        Game.FrameLength = GestureFrame;
+        Game.FrameLength = length;
         try
         {
-            gesture();
+            steps();
         }
         finally
         {
             Game.FrameLength = before;
         }
     }
+
+    /// <summary>
+    /// Lets frames pass until <paramref name="node"/> stands still on the screen: a page just opened is laid out and
+    /// pops in over its first frames, and a finger taps what it sees.
+    /// </summary>
+    private void Settle(Node node) =>
+        Frames(() =>
+        {
+            var last = Canvas.ScreenPointOf(node);
+            for (var i = 0; i < MaxSettleFrames; i++)
+            {
+                Game.Frame();
+                var now = Canvas.ScreenPointOf(node);
+                if (now == last)
+                    return;
+                last = now;
+            }
+        });
 
     /// <summary>Drags the scroll view holding <paramref name="node"/> until the node's centre lies inside the view.</summary>
     private bool BringIntoView(Node node)
@@ -186,7 +212,8 @@ public sealed class TouchDriver(HeadlessGame game)
             var shift = Math.Clamp(middle.X - at.X, -(max.X - min.X) * 0.4f, (max.X - min.X) * 0.4f);
             var grip = new Vector2(middle.X - (shift / 2), middle.Y);
             Drag(grip, grip + new Vector2(shift, 0));
-            Frames(() => Game.RunUntil(() => view.Velocity == Vector2.Zero, 5));
+            // The finger is up: the glide is waited out on longer frames, which it does not depend on.
+            Frames(() => Game.RunUntil(() => view.Velocity == Vector2.Zero, 5), GlideFrame);
         }
 
         return false;
@@ -230,22 +257,23 @@ public sealed class TouchDriver(HeadlessGame game)
     {
         var step = new Vector2(direction * DragStep, 0);
         var middle = new Vector2(World.ScreenWidth / 2, World.ScreenHeight / 2);
-        Vector2? best = null;
+        var points = new List<Vector2>();
         for (var y = World.ScreenHeight * 0.2f; y < World.ScreenHeight * 0.8f; y += 25)
         {
             for (var x = World.ScreenWidth * 0.1f; x < World.ScreenWidth * 0.9f; x += 25)
-            {
-                var at = new Vector2(x, y);
-                if ((best is null || Vector2.Distance(at, middle) < Vector2.Distance(best.Value, middle))
-                    && Bare(at) && Bare(at + step))
-                    best = at;
-            }
+                points.Add(new Vector2(x, y));
         }
 
-        return best;
+        // Cheap registry lookups first: the hit test walks the whole interface.
+        return points
+            .Where(at => Uncovered(at) && Uncovered(at + step))
+            .OrderBy(at => Vector2.DistanceSquared(at, middle))
+            .Where(at => OnMap(at) && OnMap(at + step))
+            .Cast<Vector2?>()
+            .FirstOrDefault();
     }
 
-    private bool Bare(Vector2 at) => OnMap(at) && !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at)));
+    private bool Uncovered(Vector2 at) => !CropItem.CropItems.ContainsKey(MapMessage.PositionKey(CellAt(at)));
 
     private void MoveTo(Vector2 from, Vector2 to)
     {

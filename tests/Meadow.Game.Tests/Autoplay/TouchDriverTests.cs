@@ -2,6 +2,7 @@ using Meadow.Content;
 using Meadow.Game.Autoplay;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
+using Meadow.Game.Screens;
 using Meadow.Game.Tests.Tables;
 
 namespace Meadow.Game.Tests.Autoplay;
@@ -52,6 +53,24 @@ public sealed class TouchDriverTests : IDisposable
         // Holding at the edge scrolls for a few seconds at most; a finger swinging between the edges took minutes.
         Assert.InRange(run.Game.Clock.Elapsed - start, 0, 30);
         Assert.False(crop.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0, "bread")]
+    [InlineData(1, "cornbread")]
+    public void A_button_on_a_page_just_opened_is_tapped_where_it_is_drawn(int listNo, string product)
+    {
+        LeverController.instance!.CreatCoin(1000);
+        var bakery = CropController.Instance!.CreatBuliding("Bread", 500)!.GetComponent<BreadItem>()!;
+        run.Game.Advance(BuildingItem.ConstructionSeconds + 2);
+        LeverController.SetCropProduct("Wheat", 10);
+        LeverController.SetCropProduct("Corn", 10);
+
+        Touch.TapCell(bakery._Position);
+        Assert.True(Touch.TapNode(PageBakery.instance!.Rows.Single(row => row.ListNo == listNo).buyBtnObj!));
+
+        Assert.True(bakery.IsRunning);
+        Assert.Equal(product, bakery._productName);
     }
 
     /// <summary>Where every field object stands: a scroll that picked one up would have moved it.</summary>
