@@ -2,6 +2,7 @@ using System.Drawing;
 using Meadow.Engine.Core;
 using Meadow.Engine.Input;
 using Meadow.Game.Field;
+using Meadow.Game.Progression;
 using Meadow.Game.Scene;
 using Meadow.Game.Screens;
 
@@ -9,7 +10,7 @@ namespace Meadow.Game.Autoplay;
 
 /// <summary>
 /// Makes room on owned land by selling crops through their info pages: for a footprint that fits nowhere, the place
-/// covered by the fewest crops is cleared, never a building nor the last plant of a kind the board still lacks.
+/// covered by the fewest crops is cleared, never a building nor the last plant of a kind the board lacks or may order.
 /// </summary>
 public sealed class LandClearing(TouchDriver touch)
 {
@@ -53,13 +54,19 @@ public sealed class LandClearing(TouchDriver touch)
                 crops.Add(item);
         }
 
-        return crops.Any(LastOfALackingKind(crops)) ? null : crops;
+        return crops.Any(LastOfANeededKind(crops)) ? null : crops;
     }
 
-    /// <summary>A crop the board lacks that would leave the field without a plant of its kind.</summary>
-    private static Func<CropItem, bool> LastOfALackingKind(List<CropItem> sold) =>
-        crop => BoardDemand.Shortfall(crop._cropType) > 0
+    /// <summary>
+    /// A crop the board lacks or may order that would leave the field without a plant of its kind: the bot sows an
+    /// orderable kind with no plant first, so selling it would only make room for it again.
+    /// </summary>
+    private static Func<CropItem, bool> LastOfANeededKind(List<CropItem> sold)
+    {
+        var orderable = OrderController.GetOrderElement();
+        return crop => (BoardDemand.Shortfall(crop._cropType) > 0 || orderable.Contains(crop._cropType))
             && !CropItem.CropItems.Values.Any(other => other._cropType == crop._cropType && !sold.Contains(other));
+    }
 
     /// <summary>Taps the crop, opens the sale on its page and confirms it; Esc closes whatever is left open.</summary>
     private void Sell(CropItem crop)
