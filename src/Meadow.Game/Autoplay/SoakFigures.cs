@@ -28,6 +28,18 @@ public sealed class SoakFigures
     /// <summary>Simulated hours at which that stretch ended.</summary>
     public double LongestWaitEndedAt { get; set; }
 
+    /// <summary>The longest simulated stretch, in seconds, in which the bot found nothing useful to do (see <see cref="SoakRun"/>).</summary>
+    public double LongestIdle { get; set; }
+
+    /// <summary>Simulated hours at which that stretch ended.</summary>
+    public double LongestIdleEndedAt { get; set; }
+
+    /// <summary>Stretches with nothing deliverable that are longer than this many seconds are listed.</summary>
+    public const double LongWait = 15 * 60;
+
+    /// <summary>Every stretch longer than <see cref="LongWait"/>: when it ended (simulated hours) and its length in seconds.</summary>
+    public List<(double EndedAt, double Seconds)> LongWaits { get; } = [];
+
     public int Restarts { get; set; }
 
     public int Checks { get; set; }
@@ -55,6 +67,9 @@ public sealed class SoakFigures
         Line(text, "coins earned", $"{CoinsEarned} ({CoinsPerHour.ToString("0", CultureInfo.InvariantCulture)} per hour)");
         Line(text, "land blocks", Blocks.ToString(CultureInfo.InvariantCulture));
         Line(text, "longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
+        Line(text, "longest stretch with nothing useful to do", $"{Duration(LongestIdle)} (ending at hour {LongestIdleEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
+        Line(text, "stretches over 15 minutes with nothing deliverable", LongWaits.Count == 0 ? "none" : string.Join(", ", LongWaits.Select(wait =>
+            string.Create(CultureInfo.InvariantCulture, $"{Duration(wait.Seconds)} at hour {wait.EndedAt:0.0}"))));
         Line(text, "invariant checks / restarts", $"{Checks} / {Restarts}");
         Line(text, "violations", Violations.Count == 0 ? "none" : string.Join("; ", Violations));
         text.Append("hour | level | orders | coins earned | land blocks\n");

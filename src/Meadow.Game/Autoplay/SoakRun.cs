@@ -35,6 +35,7 @@ public sealed class SoakRun : IDisposable
     private AutoplayBot? bot;
     private long coinsAtStart;
     private double lastDeliverable;
+    private double lastUseful;
 
     public SoakRun(string folder, Func<IContentSource> content, int seed, ManualClock? clock = null)
     {
@@ -62,12 +63,15 @@ public sealed class SoakRun : IDisposable
         var start = clock.Elapsed;
         coinsAtStart = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0);
         lastDeliverable = start;
+        lastUseful = start;
         var end = start + (hours * 3600);
         var nextCheck = start + CheckEvery;
         var nextRestart = start + RestartEvery;
         while (clock.Elapsed < end && figures.Violations.Count == 0)
         {
+            var before = Activity();
             Bot.Act();
+            NoteActivity(start, before);
             Game.FrameLength = FrameLength;
             Game.Advance(ActEvery);
             Observe(start);
@@ -122,12 +126,51 @@ public sealed class SoakRun : IDisposable
         foreach (var milestone in SoakFigures.Milestones.Where(m => m <= level && !figures.LevelReachedAt.ContainsKey(m)))
             figures.LevelReachedAt[milestone] = now - start;
         if (OrderItem.AllOrders.Any(card => card.Completed))
-            lastDeliverable = now;
-        if (now - lastDeliverable > figures.LongestWait)
         {
-            figures.LongestWait = now - lastDeliverable;
-            figures.LongestWaitEndedAt = (now - start) / 3600;
+            EndWait(start, now);
+            lastDeliverable = now;
         }
+
+        NoteWait(start, now);
+    }
+
+    /// <summary>Lists the stretch with nothing deliverable that ends at <paramref name="now"/> when it was a long one.</summary>
+    private void EndWait(double start, double now)
+    {
+        var wait = now - lastDeliverable;
+        if (wait > SoakFigures.LongWait)
+            figures.LongWaits.Add(((now - start) / 3600, wait));
+        NoteWait(start, now);
+    }
+
+    private void NoteWait(double start, double now)
+    {
+        if (now - lastDeliverable <= figures.LongestWait)
+            return;
+        figures.LongestWait = now - lastDeliverable;
+        figures.LongestWaitEndedAt = (now - start) / 3600;
+    }
+
+    /// <summary>
+    /// What a useful action changes: coins (a purchase or a sale), deliveries, the field's objects and their levels
+    /// (a sowing, a merge, a building) and the running buildings. A harvest sweep alone changes none of them.
+    /// </summary>
+    private static (int Coins, int Orders, int Objects, int Levels, int Running) Activity()
+    {
+        var objects = CropItem.CropItems.Values.Distinct().ToList();
+        return (LeverController.instance?.PlayerCoin ?? 0, OrderController.GetOrdersCompleteTotal(), objects.Count,
+            objects.Sum(item => item._cropleve), objects.OfType<BuildingItem>().Count(building => building.IsRunning));
+    }
+
+    private void NoteActivity(double start, (int, int, int, int, int) before)
+    {
+        var now = clock.Elapsed;
+        if (Activity() != before)
+            lastUseful = now;
+        if (now - lastUseful <= figures.LongestIdle)
+            return;
+        figures.LongestIdle = now - lastUseful;
+        figures.LongestIdleEndedAt = (now - start) / 3600;
     }
 
     private void Report(string when, List<string> problems)
@@ -145,6 +188,7 @@ public sealed class SoakRun : IDisposable
 
     private void Finish(double start)
     {
+        EndWait(start, clock.Elapsed);
         var last = Sample(start);
         figures.Hours = (clock.Elapsed - start) / 3600;
         figures.Level = last.Level;
