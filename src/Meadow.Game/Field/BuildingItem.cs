@@ -185,7 +185,12 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     {
         theTimer = theTimer?.TheTimerReMove();
         var total = unit * amount;
-        theTimer = new TheTimer(CropCycle.SecondsLeft(total, time), left => ShowFinished(UnitsDone(total, unit, amount, left)), () => ShowFinished(amount), false);
+        var left = CropCycle.SecondsLeft(total, time);
+        theTimer = new TheTimer(left, rest => ShowFinished(UnitsDone(total, unit, amount, rest)), () => ShowFinished(amount), false);
+
+        // What a restored run made while the game was closed shows at once, not at the first tick: a run started
+        // before that tick would otherwise discard it.
+        ShowFinished(left <= 0 ? amount : UnitsDone(total, unit, amount, left));
     }
 
     /// <summary>The start of every run: what waits is collected, the run counts from now with nothing made yet.</summary>

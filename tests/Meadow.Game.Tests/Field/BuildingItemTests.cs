@@ -226,6 +226,18 @@ public sealed class BuildingItemTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_ended_while_closed_shows_its_units_from_the_restore_on_so_a_new_run_cannot_discard_them()
+    {
+        StartOn(Record("Bread#Wheat", "2~3", 1, clock.Now.AddSeconds(-500), 3));
+
+        var bakery = Assert.IsType<BreadItem>(At(2, 3));
+        Assert.Equal(("bread", 12), (bakery._productName, bakery._productAmount));
+        LeverController.SetCropProduct("Corn", 10);
+        bakery.StartProduction(1);
+        Assert.Equal(24, LeverController.GetCropProduct("bread"));
+    }
+
+    [Fact]
     public void A_running_building_survives_a_restart_with_its_tag_time_and_collected_units()
     {
         var pen = Built<CowItem>("Cow", 700);
