@@ -65,11 +65,7 @@ public sealed class PageCowAndChicken : Component
         if (!Show(building))
             return;
         chickenCoopItem = building.Feed as ChickenCoopItem;
-        SetUp(building, chickenCoopItem, "UI-Shop-Chicken-Progress-Icon");
-        ChickenUpdateText();
-        UpdateSellButon();
-        UpdateAdsButton(ChickenReward);
-        UpdateCreateButton(ChickenItemUpdateClock, ChickenUpdateText);
+        Present(building, chickenCoopItem, "UI-Shop-Chicken-Progress-Icon", ChickenUpdateText, ChickenReward, ChickenItemUpdateClock);
     }
 
     public void OpenPage(CowItem building)
@@ -77,11 +73,7 @@ public sealed class PageCowAndChicken : Component
         if (!Show(building))
             return;
         cowPenItem = building.Feed as CowPenItem;
-        SetUp(building, cowPenItem, "UI-Shop-Cow-Progress-Icon");
-        CowUpdateText();
-        UpdateSellButon();
-        UpdateAdsButton(CowReward);
-        UpdateCreateButton(CowItemUpdateClock, CowUpdateText);
+        Present(building, cowPenItem, "UI-Shop-Cow-Progress-Icon", CowUpdateText, CowReward, CowItemUpdateClock);
     }
 
     public void ChickenUpdateText() => UpdateText(chickenCoopItem, "EggTimes", "EggHint");
@@ -200,6 +192,16 @@ public sealed class PageCowAndChicken : Component
         Node.SetActive(true);
         sellObj?.SetActive(false);
         return true;
+    }
+
+    /// <summary>Fills the page for the shown building with its kind's texts, speed-up reward and clock routine.</summary>
+    private void Present(FeedBuildingItem building, FeedBuildingRow? row, string progressIcon, Action updateText, Action reward, Action<float> updateClock)
+    {
+        SetUp(building, row, progressIcon);
+        updateText();
+        UpdateSellButon();
+        UpdateAdsButton(reward);
+        UpdateCreateButton(updateClock, updateText);
     }
 
     private void SetUp(FeedBuildingItem building, FeedBuildingRow? row, string progressIcon)
