@@ -180,7 +180,7 @@ public sealed class AutoplayBot
     private static GridArea AreaOf(CropInfoItem row) => (GridArea)(row._sizeX * row._sizeY);
 
     /// <summary>Nothing on the board can be delivered: the coins kept back for the next level would only wait.</summary>
-    private static bool Stuck() => !OrderItem.AllOrders.Any(card => card.Completed);
+    private static bool Stuck() => !BoardDemand.AnyDeliverable();
 
     /// <summary>Coins kept back to sow the next level's crop twice.</summary>
     private static int Reserve() =>

@@ -125,7 +125,7 @@ public sealed class SoakRun : IDisposable
         var level = LeverController.GetLevel();
         foreach (var milestone in SoakFigures.Milestones.Where(m => m <= level && !figures.LevelReachedAt.ContainsKey(m)))
             figures.LevelReachedAt[milestone] = now - start;
-        if (OrderItem.AllOrders.Any(card => card.Completed))
+        if (BoardDemand.AnyDeliverable())
         {
             EndWait(start, now);
             lastDeliverable = now;
