@@ -1,4 +1,3 @@
-using Meadow.Content;
 using Meadow.Game.Autoplay;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
@@ -8,19 +7,8 @@ namespace Meadow.Game.Tests.Autoplay;
 
 /// <summary>Clearing land sells surplus crops but keeps one plant of every kind the board may order.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class LandClearingTests : IDisposable
+public sealed class LandClearingTests() : FreshBotGame(9)
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("meadow-clearing-").FullName;
-    private readonly SoakRun run;
-
-    public LandClearingTests() => run = new SoakRun(folder, () => new ContentPack(), 9);
-
-    public void Dispose()
-    {
-        run.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 1)]
@@ -31,9 +19,9 @@ public sealed class LandClearingTests : IDisposable
         for (var i = 0; i < plants; i++)
             CropController.Instance!.CreatSeed(1, 2, true);
         LeverController.SetCropProduct("Wheat", 1_000_000);
-        run.Game.Advance(1);
+        Run.Game.Advance(1);
 
-        new LandClearing(run.Bot.Touch).Clear(GridArea.OneGrid, "Carrot");
+        new LandClearing(Run.Bot.Touch).Clear(GridArea.OneGrid, "Carrot");
 
         Assert.Equal(left, CropItem.CropItems.Values.Count(item => item._cropType == "Wheat"));
     }

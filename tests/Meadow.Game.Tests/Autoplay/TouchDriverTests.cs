@@ -1,4 +1,3 @@
-using Meadow.Content;
 using Meadow.Game.Autoplay;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
@@ -9,27 +8,16 @@ namespace Meadow.Game.Tests.Autoplay;
 
 /// <summary>The bot's finger still reaches the whole map when the field is full or the target lies at the map's end.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class TouchDriverTests : IDisposable
+public sealed class TouchDriverTests() : FreshBotGame(5)
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("meadow-touch-").FullName;
-    private readonly SoakRun run;
-
-    public TouchDriverTests() => run = new SoakRun(folder, () => new ContentPack(), 5);
-
-    private TouchDriver Touch => run.Bot.Touch;
-
-    public void Dispose()
-    {
-        run.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    private TouchDriver Touch => Run.Bot.Touch;
 
     [Fact]
     public void Over_a_full_field_a_tap_still_scrolls_to_a_block_off_the_screen()
     {
         FillTheField();
         var far = LockedBlocks().MaxBy(block => block._PositionInMap.X)!;
-        Assert.True(Touch.ScreenOf(far._PositionInMap).X > run.Game.World.ScreenWidth, "the block is on the screen already");
+        Assert.True(Touch.ScreenOf(far._PositionInMap).X > Run.Game.World.ScreenWidth, "the block is on the screen already");
         var field = Places();
 
         Touch.TapCell(far._PositionInMap);
@@ -46,12 +34,12 @@ public sealed class TouchDriverTests : IDisposable
         FillTheField();
         var crop = CropItem.CropItems.Values.First(item => item is not BuildingItem && item._Position.X == 0);
         var end = LockedBlocks().MaxBy(block => side * block._PositionInMap.X)!;
-        var start = run.Game.Clock.Elapsed;
+        var start = Run.Game.Clock.Elapsed;
 
         Touch.DragCell(crop._Position, end._PositionInMap);
 
         // Holding at the edge scrolls for a few seconds at most; a finger swinging between the edges took minutes.
-        Assert.InRange(run.Game.Clock.Elapsed - start, 0, 30);
+        Assert.InRange(Run.Game.Clock.Elapsed - start, 0, 30);
         Assert.False(crop.IsDestroyed);
     }
 
@@ -62,7 +50,7 @@ public sealed class TouchDriverTests : IDisposable
     {
         LeverController.instance!.CreatCoin(1000);
         var bakery = CropController.Instance!.CreatBuliding("Bread", 500)!.GetComponent<BreadItem>()!;
-        run.Game.Advance(BuildingItem.ConstructionSeconds + 2);
+        Run.Game.Advance(BuildingItem.ConstructionSeconds + 2);
         LeverController.SetCropProduct("Wheat", 10);
         LeverController.SetCropProduct("Corn", 10);
 
@@ -92,7 +80,7 @@ public sealed class TouchDriverTests : IDisposable
             }
         }
 
-        run.Game.Advance(1);
+        Run.Game.Advance(1);
     }
 
     private void FillTheField()
@@ -100,6 +88,6 @@ public sealed class TouchDriverTests : IDisposable
         WidenTheMap(4);
         while (MapController._Instance!.hasEmptyBlock(GridArea.OneGrid))
             Assert.NotNull(CropController.Instance!.CreatSeed(1, 2, true));
-        run.Game.Advance(1);
+        Run.Game.Advance(1);
     }
 }
