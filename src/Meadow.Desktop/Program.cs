@@ -30,11 +30,10 @@ internal static class Program
         }
 
         if (options.ExportAtlas is { } sheet)
-        {
-            FarmAtlas.SavePreview(FarmAtlas.Build(), sheet);
-            Console.WriteLine($"atlas contact sheet written to {sheet}");
-            return 0;
-        }
+            return ExportAtlas(sheet);
+
+        if (options.ScreenshotDir is { } shots && !CanMakeScreenshotFolder(shots))
+            return 2;
 
         IReadOnlyList<ReplayEvent>? replay = null;
         try
@@ -54,5 +53,43 @@ internal static class Program
         }
 
         return DesktopHost.Run(options, replay, MeadowGame.Create, sinceMain);
+    }
+
+    private static int ExportAtlas(string sheet)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(sheet));
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"merge-meadow: cannot write the atlas contact sheet to {sheet}: the folder {folder} does not exist");
+            return 2;
+        }
+
+        try
+        {
+            FarmAtlas.SavePreview(FarmAtlas.Build(), sheet);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"merge-meadow: cannot write the atlas contact sheet to {sheet}: {e.Message}");
+            return 2;
+        }
+
+        Console.WriteLine($"atlas contact sheet written to {sheet}");
+        return 0;
+    }
+
+    /// <summary>Creates <paramref name="folder"/> if needed; a folder that cannot be made is said at once, not at the first screenshot.</summary>
+    private static bool CanMakeScreenshotFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"merge-meadow: cannot use the screenshot folder {folder}: {e.Message}");
+            return false;
+        }
     }
 }

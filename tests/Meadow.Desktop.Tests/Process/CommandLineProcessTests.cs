@@ -22,7 +22,7 @@ public class CommandLineProcessTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--size must look like 540x960", result.Error, StringComparison.Ordinal);
-        Assert.Contains("usage: merge-meadow [options]", result.Error, StringComparison.Ordinal);
+        Assert.Contains("merge-meadow [options]", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -31,7 +31,31 @@ public class CommandLineProcessTests
         var result = GameProcess.RunGame(["--help"], NoDisplay(), Limit);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains("--replay FILE", result.Output, StringComparison.Ordinal);
+        Assert.Contains("--replay <FILE>", result.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--export-atlas", "missing/sheet.png", "cannot write the atlas contact sheet to")]
+    [InlineData("--export-atlas", "folder", "cannot write the atlas contact sheet to")]
+    [InlineData("--screenshot-dir", "file/shots", "cannot use the screenshot folder")]
+    public void AnUnusableOutputPathIsAClearErrorWithExitTwo(string option, string target, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("merge-meadow-cli-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "folder"));
+            File.WriteAllText(Path.Combine(folder.FullName, "file"), "");
+
+            var result = GameProcess.RunGame([option, Path.Combine(folder.FullName, target)], NoDisplay(), Limit);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.StartsWith($"merge-meadow: {message}", result.Error.Trim(), StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
