@@ -12,6 +12,7 @@ using Meadow.Engine.Input;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
+using Meadow.Engine.UI;
 using Meadow.Engine.Time;
 using Raylib_cs;
 
@@ -27,6 +28,9 @@ internal sealed class DesktopHost
 {
     private const double ReplayFrameSeconds = 1.0 / 60.0;
     private const int TargetFps = 60;
+
+    /// <summary>How far the mouse moves from the press, in window pixels, before a press becomes a drag.</summary>
+    private const float DragWindowPixels = 8f;
     private const string Title = "Merge Meadow";
     private static readonly WindowSize DefaultSize = new(540, 960);
     private static readonly Raylib_cs.Color Background = new(143, 211, 244, 255);
@@ -242,6 +246,7 @@ internal sealed class DesktopHost
             var logical = new Vector2(world.ScreenWidth, world.ScreenHeight);
             screen.EnsureSize(logical);
             letterbox = Letterbox.Fit(size, logical);
+            EventSystem.Of(world).DragThreshold = DragWindowPixels / letterbox.Scale;
         }
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())

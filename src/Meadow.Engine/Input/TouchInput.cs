@@ -6,7 +6,7 @@ namespace Meadow.Engine.Input;
 /// <summary>
 /// The touch model of one world. The host feeds pointer events at any time between frames, in logical screen pixels
 /// (origin bottom-left, y up): <see cref="Press"/>, <see cref="Move"/>, <see cref="Release"/>, <see cref="Cancel"/> and
-/// <see cref="Wheel"/>. Events are queued; in frame step 2, before the event system, the first touch advances by at
+/// <see cref="Wheel"/> (and the desktop's sideways <see cref="Pan"/>). Events are queued; in frame step 2, before the event system, the first touch advances by at
 /// most one press or release per frame:
 /// <list type="bullet">
 /// <item>Began on the frame that takes the press (delta zero);</item>
@@ -22,6 +22,7 @@ public sealed class TouchInput
     private readonly Queue<Signal> queue = new();
     private readonly Lock gate = new();
     private float pendingWheel;
+    private float pendingPan;
     private bool held;
     private Vector2 position;
     private Vector2 lastFramePosition;
@@ -49,6 +50,9 @@ public sealed class TouchInput
     /// <summary>Wheel movement taken this frame; positive is away from the user (up).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>Sideways pan taken this frame, in logical pixels (a desktop drag with another button than the first touch's).</summary>
+    public float PanDelta { get; private set; }
+
     /// <summary>The input of <paramref name="world"/>; created on first use and advanced in its frame step 2.</summary>
     public static TouchInput Of(World world) => PerWorld<TouchInput>.Get(world, Create);
 
@@ -73,6 +77,12 @@ public sealed class TouchInput
             pendingWheel += delta;
     }
 
+    public void Pan(float delta)
+    {
+        lock (gate)
+            pendingPan += delta;
+    }
+
     private static TouchInput Create(World world)
     {
         var input = new TouchInput();
@@ -92,6 +102,8 @@ public sealed class TouchInput
         {
             WheelDelta = pendingWheel;
             pendingWheel = 0;
+            PanDelta = pendingPan;
+            pendingPan = 0;
             var transition = TakeSignals();
             FirstTouch = transition switch
             {

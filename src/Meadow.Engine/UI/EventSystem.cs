@@ -52,6 +52,15 @@ public sealed class EventSystem
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>
+    /// True once the current press has left its press point by <see cref="DragThreshold"/>, whether or not anything
+    /// under it drags: the one rule by which a press stops being a tap.
+    /// </summary>
+    public bool PressLeftItsPoint { get; private set; }
+
+    /// <summary>True from the press to its release or cancel.</summary>
+    public bool IsPressHeld { get; private set; }
+
     public static EventSystem Of(World world) => PerWorld<EventSystem>.Get(world, w => new EventSystem(w));
 
     /// <summary>Selects any node (or none); the game selects "UICanvas" to clear the selection.</summary>
@@ -174,11 +183,15 @@ public sealed class EventSystem
         dragTarget = FindHandler<IDragHandler>(hit);
         clickEligible = clickTarget is not null;
         IsDragging = false;
+        PressLeftItsPoint = false;
+        IsPressHeld = true;
         Send<IPointerDownHandler>(pressTarget, touch, hit, 0, (handler, e) => handler.OnPointerDown(e));
     }
 
     private void Moved(Touch touch)
     {
+        if (Vector2.Distance(touch.Position, pressPosition) >= DragThreshold)
+            PressLeftItsPoint = true;
         if (dragTarget is null || dragTarget.IsDestroyed)
             return;
         if (!IsDragging && PassesThreshold(touch.Position))
@@ -225,6 +238,8 @@ public sealed class EventSystem
         pressTarget = clickTarget = dragTarget = null;
         clickEligible = false;
         IsDragging = false;
+        PressLeftItsPoint = false;
+        IsPressHeld = false;
     }
 
     private void Wheel(Vector2 position, float delta)
@@ -252,6 +267,7 @@ public sealed class EventSystem
                 WorldPosition = Canvas.Of(node)?.ScreenToWorld(touch.Position) ?? touch.Position,
                 ScrollDelta = scroll,
                 Hit = hit,
+                Canceled = touch.Phase == TouchPhase.Canceled,
             };
             World.Guard($"{component.GetType().Name} pointer handler", () => call(handler, pointer));
         }

@@ -24,4 +24,7 @@ public sealed class PointerEvent
 
     /// <summary>The topmost raycast target under the pointer, if any.</summary>
     public Node? Hit { get; init; }
+
+    /// <summary>The press ended without a release (the window lost the pointer): whatever it carried goes back.</summary>
+    public bool Canceled { get; init; }
 }

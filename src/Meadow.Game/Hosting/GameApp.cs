@@ -65,9 +65,14 @@ public sealed class GameApp : IDisposable
     /// <summary>A key went down (by name, e.g. "Escape"); the game reads it in the next frame.</summary>
     public void KeyPressed(string key) => KeyInput.Of(World).Press(key);
 
-    /// <summary>The window lost focus or was minimised (true), or came back (false). Pausing saves.</summary>
+    /// <summary>
+    /// The window lost focus or was minimised (true), or came back (false). Pausing saves, and cancels a press in
+    /// progress, whose release will never come: whatever it carried goes back.
+    /// </summary>
     public void Pause(bool paused)
     {
+        if (paused)
+            TouchInput.Of(World).Cancel();
         World.NotifyPause(paused);
         if (paused)
             Store.Save();

@@ -71,7 +71,9 @@ public static class MainScene
         FieldLayout.BuildMap(root);
         BuildingTemplates.Register(world);
         new Node(world, nameof(CropController), canvas).AddComponent<CropController>().CropRoot = root;
-        new Node(world, nameof(GameController), root).AddComponent<GameController>().MapRoot = root;
+        var field = new Node(world, nameof(GameController), root).AddComponent<GameController>();
+        field.MapRoot = root;
+        canvas.AddComponent<FieldPointer>().Controller = field;
         new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();
 
         world.Camera.Position = new Vector2(0, 250);

@@ -18,17 +18,15 @@ namespace Meadow.Game.Screens;
 /// locked), the storage page with every good the player can own and its count, and the shared coins/land notice with
 /// its rewarded-ad coin offer and its "don't show again" switch for the land notice. It also fills the field with free
 /// crops on request and keeps the running boost countdowns when the application is paused. Esc closes the topmost
-/// page: the last active child of "UICanvas" that has a "Close" button (or a "bg/close_btn" one), through that button.
+/// page (<see cref="OpenPages"/>) through its close button.
 /// The scene sets the node references and the slot template's name before the component starts.
 /// </summary>
 public sealed partial class UIController : Component, IUpdatable, IApplicationListener
 {
-    public const string HudPath = "UICanvas";
+    public const string HudPath = OpenPages.HudPath;
     public const string CoinCounterPath = "UICanvas/Cion";
-    public const string CloseButtonName = "Close";
-
-    /// <summary>Where a page whose close button sits on its panel has it.</summary>
-    public const string PanelCloseButtonPath = "bg/close_btn";
+    public const string CloseButtonName = OpenPages.CloseButtonName;
+    public const string PanelCloseButtonPath = OpenPages.PanelCloseButtonPath;
     public const int SeedSlots = 32;
 
     /// <summary>Coins per player level that the notice's ad offer grants.</summary>
@@ -351,16 +349,7 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
 
     private void CloseTopmostPage()
     {
-        if (World.Find(HudPath) is not { } hud)
-            return;
-        for (var i = hud.ChildCount - 1; i >= 0; i--)
-        {
-            var page = hud.GetChild(i);
-            if (page.ActiveInHierarchy && (page.FindChild(CloseButtonName) ?? page.Find(PanelCloseButtonPath))?.GetComponent<Button>() is { IsInteractable: true } close)
-            {
-                close.Click();
-                return;
-            }
-        }
+        if (OpenPages.Top(World) is { } page)
+            OpenPages.CloseButton(page)?.Click();
     }
 }

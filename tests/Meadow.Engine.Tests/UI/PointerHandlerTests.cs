@@ -70,7 +70,31 @@ public sealed class PointerHandlerTests : IDisposable
         t.Input.Cancel();
         t.Frame();
         Assert.Equal(["Basket down", "Basket up"], journal);
+        Assert.True(RecorderOf(t.Screen.FindChild("Basket")!).Events[^1].Canceled);
+        Assert.False(t.Events.IsPressHeld);
     }
+
+    [Fact]
+    public void APressLeavesItsPointByTheThresholdHoweverSlowlyItMoves()
+    {
+        var recorder = t.Box("Basket", t.Screen, Vector2.Zero, new Vector2(400, 400)).AddComponent(new Recorder(journal));
+        t.Frame();
+        var press = new Vector2(540, 960);
+        t.Press(press);
+        for (var step = 1; step < EventSystem.DefaultDragThreshold; step++)
+            t.Move(press + new Vector2(step, 0));
+        Assert.False(t.Events.PressLeftItsPoint);
+        Assert.DoesNotContain("Basket begin", journal);
+
+        t.Move(press + new Vector2(EventSystem.DefaultDragThreshold, 0));
+        Assert.True(t.Events.PressLeftItsPoint && t.Events.IsDragging);
+        Assert.Contains("Basket begin", journal);
+        t.Release(press);
+        Assert.False(t.Events.PressLeftItsPoint || t.Events.IsPressHeld);
+        Assert.False(recorder.Events[^1].Canceled);
+    }
+
+    private static Recorder RecorderOf(Node node) => node.GetComponent<Recorder>()!;
 
     [Fact]
     public void AFailingHandlerIsLoggedAndTheFrameGoesOn()

@@ -28,19 +28,39 @@ public sealed class GameControllerDragTests : IDisposable
     private static Color ColourOf(CropItem item) => item.GetComponent<Image>()!.Color;
 
     [Fact]
-    public void A_touch_that_never_moves_more_than_the_threshold_in_one_frame_is_a_tap_where_it_is_lifted()
+    public void A_slow_drag_picks_up_the_crop_once_it_has_left_the_press_point_and_merges_where_it_is_dropped()
+    {
+        var held = Create(Wheat, 2);
+        var target = Create(Wheat, 2);
+        var from = game.ScreenOf(held);
+        var to = game.ScreenOf(target);
+
+        // Two pixels a frame: far slower than any per-frame rule would take for a drag.
+        game.Press(from);
+        game.Move(from, from + new Vector2(EventSystem.DefaultDragThreshold - 4, 0), 8);
+        Assert.Null(GameController.seedItem);
+        game.Move(from + new Vector2(EventSystem.DefaultDragThreshold - 4, 0), to, (int)(Vector2.Distance(from, to) / 2));
+        Assert.Same(held, GameController.seedItem);
+        game.Release(to);
+        game.Game.Frame();
+
+        Assert.True(held.IsDestroyed);
+        Assert.Equal(3, target._cropleve);
+    }
+
+    [Fact]
+    public void A_press_that_slips_less_than_the_threshold_stays_a_tap_where_it_is_lifted()
     {
         var crop = Create(Wheat, 2);
-        var from = game.ScreenOf(0, 3);
-        var to = game.ScreenOf(crop);
+        var from = game.ScreenOf(crop);
+        var slip = from + new Vector2(EventSystem.DefaultDragThreshold - 2, 0);
 
-        // 3 pixels per frame, about 250 pixels in all.
         game.Press(from);
-        game.Move(from, to, (int)(Vector2.Distance(from, to) / 3));
-        Assert.Null(GameController.seedItem);
+        game.Move(from, slip, 6);
         Assert.False(game.Input.Drawed);
-        game.Release(to);
+        game.Release(slip);
 
+        Assert.Null(GameController.seedItem);
         Assert.Equal(new Point(-2, 1), crop._Position);
         Assert.Equal(Vector3.One, crop.Node.LocalScale);
         // The tap reached the crop: it cleared the selection by selecting the HUD.

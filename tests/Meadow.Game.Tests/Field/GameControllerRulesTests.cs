@@ -88,7 +88,7 @@ public sealed class GameControllerRulesTests
         var held = new CropItem(heldType, heldLevel, Point.Empty, heldArea);
         var other = new CropItem(otherType, otherLevel, Point.Empty, otherArea);
 
-        Assert.Equal(bright, GameController.StaysBright(held, other));
+        Assert.Equal(bright, MergePartners.StaysBright(held, other));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class GameControllerRulesTests
         var crop = new CropItem("Wheat", 9, Point.Empty, GridArea.OneGrid);
         var top = new CropItem("Wheat", 10, Point.Empty, GridArea.OneGrid);
 
-        Assert.True(GameController.StaysBright(crop, crop));
-        Assert.False(GameController.StaysBright(top, top));
+        Assert.True(MergePartners.StaysBright(crop, crop));
+        Assert.False(MergePartners.StaysBright(top, top));
     }
 }

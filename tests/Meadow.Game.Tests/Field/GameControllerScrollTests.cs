@@ -51,12 +51,14 @@ public sealed class GameControllerScrollTests : IDisposable
     }
 
     [Fact]
-    public void Slow_movement_below_the_threshold_scrolls_once_a_drag_starts()
+    public void Slow_movement_scrolls_once_the_press_has_left_its_point_and_then_follows_the_finger_from_the_press()
     {
         game.Press(Ground(300));
-        game.Move(Ground(300), Ground(330), 10);
+        game.Move(Ground(300), Ground(315), 5);
         Assert.Equal(0, MapX, 2);
 
+        game.Move(Ground(315), Ground(330), 5);
+        Assert.Equal(30, MapX, 2);
         game.Move(Ground(330), Ground(430), 5);
         game.Release(Ground(430));
 
