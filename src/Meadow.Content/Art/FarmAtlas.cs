@@ -47,6 +47,7 @@ public static class FarmAtlas
         .. WheelArt.Cells(),
         .. HudArt.Cells(),
         .. FxArt.Cells(),
+        .. BoostArt.Cells(),
     ];
 
     private static void PaintCell(ArtCell cell, SpriteRect rect, IntPtr origin, int rowBytes)

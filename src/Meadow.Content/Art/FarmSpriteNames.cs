@@ -75,6 +75,12 @@ public static class FarmSpriteNames
     public const string IconSound = "Icon-Sound";
     public const string IconMusic = "Icon-Music";
     public const string Finger = "Finger";
+
+    public const string BoostHarvest = "Boost-Harvest-X4";
+    public const string BoostSeed = "Boost-Seed";
+    public const string AutoMerge = "Boost-AutoMerge";
+    public const string AutoMergeOn = "Boost-AutoMerge-On";
+    public const string Chest = "Chest";
     public const string Dim = "Dim";
     public const string Sky = "Sky";
     public const string Hills = "Hills";
@@ -111,6 +117,9 @@ public static class FarmSpriteNames
 
     /// <summary>Unlocked land tile variant 1 to 4.</summary>
     public static string Land(int variant) => $"Land-{variant}";
+
+    /// <summary>The dragonfly's wing frame 1 or 2.</summary>
+    public static string Dragonfly(int frame) => $"Dragonfly-{frame}";
 
     /// <summary>Falling leaf particle 1 to 3.</summary>
     public static string FxLeaf(int variant) => $"Fx-Leaf-{variant}";

@@ -51,7 +51,8 @@ public sealed class Node
 
     public bool IsDestroyed { get; internal set; }
 
-    internal bool DestroyPending { get; set; }
+    /// <summary>Destroyed at the end of this frame: still here, but no longer to be relied on.</summary>
+    public bool DestroyPending { get; internal set; }
 
     /// <summary>Survives scene loads (only meaningful on roots).</summary>
     public bool DontDestroyOnLoad { get; set; }

@@ -94,14 +94,14 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, built ? look.BuiltSprite(_cropleve) : look.SiteSprite);
     }
 
-    /// <summary>Collects what waits in the bubble, doubled, into storage; a finished run's tag is dropped.</summary>
+    /// <summary>Collects what waits in the bubble into storage, counted as a crop harvest is; a finished run's tag is dropped.</summary>
     public override void Harvest()
     {
         SetBubble(false);
         if (_productAmount <= 0)
             return;
         level += _productAmount;
-        _productAmount *= CropController.HarvestsDouble ? 2 : 1;
+        _productAmount *= CropController.HarvestFactor;
         if (!IsRunning)
             _cropType = Kind;
         LeverController.SetCropProduct(InventoryKey, _productAmount);

@@ -38,6 +38,9 @@ public sealed class CropController : Component, IApplicationListener
 
     public Node CropRoot = null!;
 
+    /// <summary>How many times over a harvest counts: twice in the double-harvest mode, twice again during a double-harvest period.</summary>
+    public static int HarvestFactor => (HarvestsDouble ? 2 : 1) * (UIController.HarvestPeriodRuns ? 2 : 1);
+
     /// <summary>The building kinds by the name a record gives before its "#", with the class each one adds.</summary>
     private static readonly Dictionary<string, Func<BuildingItem>> BuildingKinds = new()
     {
@@ -92,6 +95,7 @@ public sealed class CropController : Component, IApplicationListener
             _gridAre = area,
             level = level,
             _SeedType = SeedDouble ? SeedType.Double : SeedType.Normal,
+            SownInSeedPeriod = !free && UIController.SeedPeriodRuns,
         });
         AudioCtr.Instance?.PlaySouth("cropplanted");
         PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);

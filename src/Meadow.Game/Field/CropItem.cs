@@ -49,6 +49,9 @@ public class CropItem : Component, ITriggerListener
     public bool IsSyn;
     public TheTimer? theTimer;
 
+    /// <summary>Bought during a double-seed period, so it sprouts one level higher even after the period. Not saved.</summary>
+    public bool SownInSeedPeriod;
+
     /// <summary>Whether the registry holds this object's blocks.</summary>
     private bool placed;
 
@@ -77,6 +80,13 @@ public class CropItem : Component, ITriggerListener
         cropleve == 0 && seedType == SeedType.Double
             ? string.Format(CultureInfo.InvariantCulture, "{0}_{1}double", cropType, 1)
             : string.Format(CultureInfo.InvariantCulture, "{0}_{1}", cropType, cropleve + 1);
+
+    /// <summary>The merge level a seed sprouts into, below the highest level of its <paramref name="row"/>.</summary>
+    public static int SproutLevel(SeedType seedType, bool seedPeriod, CropInfoItem? row)
+    {
+        var sprout = (seedType == SeedType.Normal ? 1 : 2) + (seedPeriod ? 1 : 0);
+        return row is null ? sprout : Math.Clamp(sprout, 1, Math.Max(1, row._lvInterval.Length - 1));
+    }
 
     /// <summary>Offset of the node from its anchor block's position, so that the picture covers the footprint.</summary>
     public static Vector2 NodeOffset(GridArea area)
@@ -134,12 +144,15 @@ public class CropItem : Component, ITriggerListener
             theTimer = new TheTimer(CropCycle.SecondsLeft(sowing, elapsed), null, _SowTimeOver, false);
     }
 
-    /// <summary>Sprouts a seed into merge level 1 (normal) or 2 (double); <see cref="_Time"/> stays the planting time. A crop that has sprouted already keeps its level.</summary>
+    /// <summary>
+    /// Sprouts a seed into merge level 1 (normal) or 2 (double), one higher when sown in or sprouting during a
+    /// double-seed period; <see cref="_Time"/> stays the planting time. A crop that has sprouted already keeps its level.
+    /// </summary>
     public virtual void _SowTimeOver()
     {
         if (_cropleve != 0)
             return;
-        _cropleve = _SeedType == SeedType.Normal ? 1 : 2;
+        _cropleve = SproutLevel(_SeedType, SownInSeedPeriod || UIController.SeedPeriodRuns, CropInfoManager.GetInfoItem(level));
         UpdateSprite();
         theTimer = theTimer?.TheTimerReMove();
         Init();
@@ -202,7 +215,7 @@ public class CropItem : Component, ITriggerListener
             return;
         int? left = theTimer is null ? null : (int)theTimer._time;
         var amount = CropCycle.Finished(interval, capacity, left);
-        LeverController.SetCropProduct(_cropType, (CropController.HarvestsDouble ? 2 : 1) * amount);
+        LeverController.SetCropProduct(_cropType, CropController.HarvestFactor * amount);
         if (amount == capacity)
             UpdateTime();
         else if (amount > 0 && left is { } secondsLeft)

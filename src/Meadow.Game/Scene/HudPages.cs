@@ -57,7 +57,7 @@ public static class HudPages
         Localised(PageTitle(page, "Title_Text", NoticePanel.Y), "UI_Notice");
         var message = Label(Box(page, "Text", new Vector2(0, 110), new Vector2(720, 260)), 46, Brown);
         message.Wrap = true;
-        BuildToggle(page);
+        BuildToggle(page, new Vector2(0, -70));
         var coin = SpriteButton(page, "Coin", new Vector2(0, -150), new Vector2(480, 150), "Btn-Orange");
         Picture(Box(coin.Node, "Icon", new Vector2(-150, 4), new Vector2(92, 92)), "Icon-Ad");
         Localised(WhiteLabel(Box(coin.Node, "Label", new Vector2(44, 6), new Vector2(280, 100)), 54), "UI_Watch");
@@ -79,10 +79,10 @@ public static class HudPages
         return cell;
     }
 
-    /// <summary>A tick box with its caption; the tick shows while it is on.</summary>
-    private static void BuildToggle(Node page)
+    /// <summary>A tick box with its caption "don't show again"; the tick shows while it is on.</summary>
+    public static void BuildToggle(Node page, Vector2 position)
     {
-        var node = Box(page, "Toggle", new Vector2(0, -70), new Vector2(600, 84));
+        var node = Box(page, "Toggle", position, new Vector2(600, 84));
         var toggle = node.AddComponent<Toggle>();
         Picture(Box(node, "Box", new Vector2(-250, 0), new Vector2(72, 72)), "Slot");
         var tick = Box(node, "Checkmark", new Vector2(-246, 6), new Vector2(76, 76));

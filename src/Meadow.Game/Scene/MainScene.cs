@@ -86,9 +86,10 @@ public static class MainScene
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
         OrderBoardLayout.Build(canvas);
         FieldLayout.BuildHud(canvas);
-        HudLayout.Build(canvas);
+        var hud = HudLayout.Build(canvas);
         BuildShopLayout.Build(canvas);
         BasketLayout.Build(canvas);
+        BoostLayout.Build(canvas, hud);
         HighestLvTipLayout.Build(canvas);
         InfoPagesLayout.Build(canvas);
         SettingsLayout.Build(canvas);

@@ -169,20 +169,6 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
         return goods;
     }
 
-    /// <summary>Keeps the remaining seconds of every running boost countdown; a paused boost does not run down.</summary>
-    public void OnApplicationPause(bool paused)
-    {
-        if (!paused)
-            return;
-        PlayerData.SaveTimerData(PlayerDataKey.DoubleSeedTimer, DoubleSeedTimer);
-        PlayerData.SaveTimerData(PlayerDataKey.DoubleHarvestTimer, DoubleHarvestsTimer);
-        PlayerData.SaveTimerData(PlayerDataKey.AutoSynTimer, AutoSynTimer);
-    }
-
-    public void OnApplicationQuit()
-    {
-    }
-
     public void Update()
     {
         if (KeyInput.Of(World).WasPressed(KeyInput.Escape))
@@ -203,6 +189,7 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
         NoCoinToggle = NoCoin?.GetComponentInChildren<Toggle>();
         if (StorageList is { } list)
             list.FillCell = ShowStorageCell;
+        RestoreBoosts();
     }
 
     protected override void OnDestroy()
