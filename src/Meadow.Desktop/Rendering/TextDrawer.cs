@@ -20,6 +20,11 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    private const int FitSteps = 4;
+
+    /// <summary>Shrinks a hair further than the measured overflow, so rounding never leaves a glyph over the edge.</summary>
+    private const float ShrinkMargin = 0.98f;
+
     private readonly ConditionalWeakTable<RenderCommand, Quad[]> laidOut = [];
 
     public void Draw(RenderCommand command, float targetHeight)
@@ -45,10 +50,10 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     private Quad[] Build(RenderCommand command)
     {
         var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
-        var layout = TextLayout.Layout(command.Runs, command.FontSize, command.Bold, command.Wrap ? box.X : null, faces);
+        var (layout, fontSize) = FitLayout(command, box);
         var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
-        var bucket = SizeBuckets.IndexFor(command.FontSize);
-        var scale = command.FontSize / SizeBuckets.Sizes[bucket];
+        var bucket = SizeBuckets.IndexFor(fontSize);
+        var scale = fontSize / SizeBuckets.Sizes[bucket];
         var baselines = new Vector2[layout.LineWidths.Count];
         for (var line = 0; line < baselines.Length; line++)
             baselines[line] = topLeft + layout.LineOrigin(line, box, command.Align) + new Vector2(0, layout.Ascent);
@@ -66,6 +71,24 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         }
 
         return [.. quads];
+    }
+
+    /// <summary>The command's text laid out at its size, or shrunk until it fits its box (a few steps at most).</summary>
+    private (LaidOutText Layout, float FontSize) FitLayout(RenderCommand command, Vector2 box)
+    {
+        var fontSize = command.FontSize;
+        var layout = TextLayout.Layout(command.Runs, fontSize, command.Bold, command.Wrap ? box.X : null, faces);
+        for (var step = 0; step < FitSteps; step++)
+        {
+            var shrink = TextFit.Scale(layout.Size, layout.LineWidths.Count, box, command.Wrap);
+            if (shrink >= 1f)
+                break;
+            // Re-wrapped text gains width as it shrinks, so shrinking by the height alone would overshoot.
+            fontSize *= command.Wrap ? MathF.Sqrt(shrink) : shrink * ShrinkMargin;
+            layout = TextLayout.Layout(command.Runs, fontSize, command.Bold, command.Wrap ? box.X : null, faces);
+        }
+
+        return (layout, fontSize);
     }
 
     /// <summary>

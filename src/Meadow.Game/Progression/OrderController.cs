@@ -24,7 +24,8 @@ public sealed class OrderController : Component
     public const string OrderTemplate = "OrderItem";
     public const string BaseSuffix = "base";
     public const int GoodsPerOrder = 3;
-    public const float CardWidth = 200f;
+    /// <summary>Wide enough for three goods of four-digit amounts side by side.</summary>
+    public const float CardWidth = 244f;
     public const float RowHeight = 200f;
     public const float RowSlack = 400f;
     public const float ScrollHeight = 400f;

@@ -30,10 +30,18 @@ public sealed class OrderItem : Component
     public const string BackDefault = "UI-Order-Back-Default";
     public const string BackCompleted = "UI-Order-Back-Completed";
     public const string TickSprite = "UI-Icon-Tick";
-    public const float IconSize = 45f;
+    public const float IconSize = 52f;
 
     /// <summary>Room kept free at the ends of the goods row, split between both sides.</summary>
-    public const float IconRowMargin = 30f;
+    public const float IconRowMargin = 12f;
+
+    /// <summary>The amount under each icon: its height, its font size, and how far the pair sits from the row's middle.</summary>
+    private const float AmountHeight = 28f;
+    private const float AmountFont = 24f;
+    private const float IconLift = 12f;
+
+    /// <summary>Room between neighbouring amounts.</summary>
+    private const float AmountGap = 8f;
 
     public const float RemoveSeconds = 0.5f;
 
@@ -238,30 +246,35 @@ public sealed class OrderItem : Component
             return;
         var width = row.Width - IconRowMargin;
         var count = _Elements.Count;
+        var column = width / Math.Max(1, count);
         var i = 1;
         foreach (var (good, amount) in _Elements)
         {
             var icon = new Node(World, good, row)
             {
                 Size = new Vector2(IconSize),
-                LocalPosition = new Vector2(((i - 0.5f) * (width / count)) - (width / 2), 0),
+                LocalPosition = new Vector2(((i - 0.5f) * column) - (width / 2), IconLift),
             };
             var image = icon.AddComponent<Image>();
             image.Sprite = Sprite(good);
             image.PreserveAspect = true;
             image.RaycastTarget = false;
-            AmountLabel(icon, amount);
+            AmountLabel(icon, amount, column);
             i++;
         }
     }
 
-    /// <summary>The amount under the icon, white with a dark outline so it reads over any art.</summary>
-    private static void AmountLabel(Node icon, int amount)
+    /// <summary>
+    /// The amount centred under the icon, as wide as its column less a gap, so neighbouring amounts never run together; white
+    /// with a dark outline so it reads over any art.
+    /// </summary>
+    private static void AmountLabel(Node icon, int amount, float column)
     {
-        var label = new Node(icon.World, "Amount", icon) { Size = new Vector2(60, 30), LocalPosition = new Vector2(10, -26) }.AddComponent<Text>();
-        label.Value = "x" + Decimal(amount);
-        label.FontSize = 24;
-        label.Bold = true;
+        var under = -(IconSize / 2) - (AmountHeight / 2) + 6;
+        var box = new Vector2(column - AmountGap, AmountHeight);
+        var label = new Node(icon.World, "Amount", icon) { Size = box, LocalPosition = new Vector2(0, under) }.AddComponent<Text>();
+        label.Value = Decimal(amount);
+        label.FontSize = AmountFont;
         label.Color = Color.White;
         label.OutlineColor = new Color(0x4A / 255f, 0x2E / 255f, 0x1B / 255f, 0.9f);
         label.OutlineWidth = 3;

@@ -5,8 +5,8 @@ namespace Meadow.Game.Progression;
 
 /// <summary>
 /// What an order is worth: each good's unit price (a crop's, replaced by a product's of the same name; 0 when
-/// neither table has it) times its amount, summed in single precision. Shown as the shortest text of the float,
-/// paid as its whole part.
+/// neither table has it) times its amount, summed in single precision, and paid as its whole part. It is shown as
+/// what is paid, so a card never promises a fraction the purse does not get.
 /// </summary>
 public static class OrderPrice
 {
@@ -29,8 +29,8 @@ public static class OrderPrice
         return total;
     }
 
-    /// <summary>The price as a decimal number without trailing zeros, whatever the machine's locale.</summary>
-    public static string Text(float price) => price.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The coins paid, as digits whatever the machine's locale.</summary>
+    public static string Text(float price) => Paid(price).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The coins paid: the whole part, the fraction dropped.</summary>
     public static int Paid(float price) => (int)price;

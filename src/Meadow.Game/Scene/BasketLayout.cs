@@ -28,7 +28,7 @@ public static class BasketLayout
     /// <summary>Adds the control under <paramref name="canvas"/>; the basket goes last, over its own card and button.</summary>
     public static Vegetable Build(Node canvas)
     {
-        var holder = Box(canvas, HolderName, Centre, CardSize, Vector2.Zero);
+        var holder = Placed(Box(canvas, HolderName, Centre, CardSize, Vector2.Zero), ScreenLayout.WideBasketCentre);
         Sliced(Box(holder, "Card", Vector2.Zero, CardSize), "Card", 40);
         var sweep = SpriteButton(holder, SweepButtonName, new Vector2(0, -112), new Vector2(196, 72), "Btn-Green");
         Localised(WhiteLabel(Box(sweep.Node, "Text", new Vector2(0, 3), new Vector2(184, 60)), 32), "UI_HarvestAll");

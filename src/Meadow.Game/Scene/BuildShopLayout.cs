@@ -62,7 +62,7 @@ public static class BuildShopLayout
     /// <summary>A wooden card with the stall on it and its name on an orange plate, like the storage button.</summary>
     private static void BuildButton(Node canvas, BuildPage shop)
     {
-        var button = Box(canvas, ButtonName, ButtonCentre, new Vector2(170, 170), new Vector2(1, 0));
+        var button = Placed(Box(canvas, ButtonName, ButtonCentre, new Vector2(170, 170), new Vector2(1, 0)), ScreenLayout.WideShopCentre);
         Sliced(button, "Card", 40);
         Picture(Box(button, "Icon", new Vector2(0, 8), new Vector2(140, 140)), "Icon-Shop");
         var caption = Box(button, "Caption", new Vector2(0, -112), new Vector2(196, 72));

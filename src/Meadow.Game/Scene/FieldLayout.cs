@@ -68,9 +68,9 @@ public static class FieldLayout
     private static Node BuildPriceLabel(Node? parent)
     {
         var label = Make(parent, UnlockPriceTemplate);
-        var sign = Box(label, MapController.PriceTextName, MapController.CandidatePricePosition, new Vector2(60, 45));
+        var sign = Box(label, MapController.PriceTextName, MapController.CandidatePricePosition, new Vector2(68, 50));
         sign.AddComponent<Image>().Sprite = Sprite("Land-Sign");
-        var price = Label(Box(sign, "Text", new Vector2(0, 6), new Vector2(54, 28)), 21, Brown, bold: false);
+        var price = Label(Box(sign, "Text", new Vector2(0, 6), new Vector2(62, 30)), 24, Brown, bold: false);
         price.Bold = true;
         var hint = Box(label, MapController.TapToBuyHintName, new Vector2(0, 22), new Vector2(78, 38));
         hint.AddComponent<Image>().Sprite = Sprite("Btn-Green");
@@ -83,7 +83,7 @@ public static class FieldLayout
     /// <summary>Top left: a star with the level and the bar towards the next one ("bg/Image").</summary>
     private static Node BuildLevelBadge(Node canvas)
     {
-        var badge = Box(canvas, LevelBadgeName, new Vector2(250, -150), new Vector2(400, 130), new Vector2(0, 1));
+        var badge = Placed(Box(canvas, LevelBadgeName, new Vector2(250, -150), new Vector2(400, 130), new Vector2(0, 1)));
         var back = Box(badge, "bg", new Vector2(45, -4), new Vector2(300, 46));
         Sliced(back, "Bar-Back", 18);
         var fill = Box(back, "Image", Vector2.Zero, new Vector2(290, 36));
@@ -97,7 +97,7 @@ public static class FieldLayout
     /// <summary>Top, right of centre: a coin on a dark pill with the amount.</summary>
     private static Text BuildCoinCounter(Node canvas)
     {
-        var counter = Box(canvas, CoinCounterName, new Vector2(150, -150), new Vector2(300, 70), new Vector2(0.5f, 1));
+        var counter = Placed(Box(canvas, CoinCounterName, new Vector2(150, -150), new Vector2(300, 70), new Vector2(0.5f, 1)));
         Sliced(counter, "Bar-Back", 18);
         var icon = Box(counter, "Icon", new Vector2(-150, 0), new Vector2(104, 104));
         icon.AddComponent<Image>().Sprite = Sprite("UI-Icon-Coin");

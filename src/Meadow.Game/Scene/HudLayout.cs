@@ -36,6 +36,9 @@ public static class HudLayout
     public static readonly Vector2 SlotSize = new(150, 184);
 
     private const float TrayHeight = 262f;
+
+    /// <summary>The tray runs this far past each side edge, so its rounded ends never show.</summary>
+    private const float TrayOverhang = 60f;
     private const float SlotGap = 14f;
     private const float RowPadding = 10f;
 
@@ -59,7 +62,7 @@ public static class HudLayout
     /// <summary>A wooden tray across the bottom, its lower border below the screen edge.</summary>
     private static void BuildTray(Node canvas)
     {
-        var tray = Box(canvas, "SeedTray", new Vector2(0, (TrayHeight / 2) - 28), new Vector2(2400, TrayHeight), Bottom);
+        var tray = Placed(Box(canvas, "SeedTray", new Vector2(0, (TrayHeight / 2) - 28), new Vector2(0, TrayHeight), Bottom), span: (-TrayOverhang, -TrayOverhang));
         Sliced(tray, "Panel", 56);
     }
 
@@ -70,7 +73,12 @@ public static class HudLayout
     /// </summary>
     private static Node BuildSeedRow(Node canvas)
     {
-        var viewport = Box(canvas, SeedScrollName, new Vector2(0, 118), new Vector2(1024, SlotSize.Y + (2 * RowPadding)), Bottom);
+        var viewport = Box(canvas, SeedScrollName, new Vector2(0, 118), new Vector2(0, SlotSize.Y + (2 * RowPadding)), Bottom);
+        Placed(
+            viewport,
+            span: (ScreenLayout.SeedRowMargin, ScreenLayout.SeedRowMargin),
+            wideSpan: (ScreenLayout.WideSeedRowLeft, ScreenLayout.WideSeedRowRight),
+            fit: WholeSlots);
         var row = new Node(canvas.World, SeedRowName, viewport)
         {
             Anchor = new Vector2(0, 0.5f),
@@ -110,10 +118,17 @@ public static class HudLayout
         return slot;
     }
 
+    /// <summary>The widest row of whole slots within <paramref name="available"/>, so no slot is cut at the view's edge at rest.</summary>
+    public static float WholeSlots(float available)
+    {
+        var slots = MathF.Max(1, MathF.Floor((available - (2 * RowPadding) + SlotGap) / (SlotSize.X + SlotGap)));
+        return (2 * RowPadding) + (slots * SlotSize.X) + ((slots - 1) * SlotGap);
+    }
+
     /// <summary>The storage crate at the bottom right, above the tray, with its name on a blue plate under it.</summary>
     private static void BuildStorageButton(Node canvas, UIController controller)
     {
-        var button = Box(canvas, StorageButtonName, StorageCentre, new Vector2(170, 170), new Vector2(1, 0));
+        var button = Placed(Box(canvas, StorageButtonName, StorageCentre, new Vector2(170, 170), new Vector2(1, 0)), ScreenLayout.WideStorageCentre);
         Sliced(button, "Card", 40);
         Picture(Box(button, "Icon", new Vector2(0, 8), new Vector2(140, 140)), "Icon-Storage");
         var caption = Box(button, "Caption", new Vector2(0, -112), new Vector2(196, 72));

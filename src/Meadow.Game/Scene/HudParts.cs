@@ -23,6 +23,14 @@ public static class HudParts
     public static Node Box(Node parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
         new(parent.World, name, parent) { LocalPosition = position, Size = size, Anchor = anchor ?? new Vector2(0.5f, 0.5f) };
 
+    /// <summary>Lets <paramref name="node"/> follow the screen's shape (see <see cref="HudPlacement"/>).</summary>
+    public static Node Placed(
+        Node node, Vector2? wide = null, (float Left, float Right)? span = null, (float Left, float Right)? wideSpan = null, Func<float, float>? fit = null)
+    {
+        node.AddComponent(new HudPlacement { Portrait = node.LocalPosition, Wide = wide, Span = span, WideSpan = wideSpan, SpanFit = fit });
+        return node;
+    }
+
     public static Image Picture(Node node, string sprite, bool keepAspect = true)
     {
         var image = node.AddComponent<Image>();

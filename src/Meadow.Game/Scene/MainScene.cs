@@ -76,8 +76,7 @@ public static class MainScene
         canvas.AddComponent<FieldPointer>().Controller = field;
         new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();
 
-        world.Camera.Position = new Vector2(0, 250);
-        world.Camera.OrthographicSize = world.ScreenHeight / 2f;
+        canvas.AddComponent<FieldView>();
     }
 
     private static void BuildHud(World world)

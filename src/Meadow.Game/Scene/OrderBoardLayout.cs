@@ -9,8 +9,8 @@ namespace Meadow.Game.Scene;
 
 /// <summary>
 /// The order board under the top band: the sideways-scrolling view "UICanvas/Order_Scroll" (drag or wheel) whose
-/// content is the row "Grid" of cards with the clock card "Clock" at its end, and the <see cref="OrderController"/>
-/// with the customer heads. The view is taller than the cards so that an info box opened under a card shows inside it.
+/// content is the row "Grid" of cards, the clock card "Clock" at the board's right end, outside the scrolling row so
+/// that no number of orders ever pushes it out of view, and the <see cref="OrderController"/> with the customer heads. The view is taller than the cards so that an info box opened under a card shows inside it.
 /// Development builds add the order development keys.
 /// </summary>
 public static class OrderBoardLayout
@@ -28,6 +28,10 @@ public static class OrderBoardLayout
     private const float RowPaddingLeft = 12f;
     private const float RowPaddingTop = 6f;
 
+    /// <summary>The board's right end kept for the clock card.</summary>
+    private static readonly Vector2 ClockSize = new(200, 260);
+    private static readonly float ClockSlot = ClockSize.X + (2 * RowPaddingLeft);
+
     public static OrderController Build(Node canvas)
     {
         var world = canvas.World;
@@ -38,6 +42,7 @@ public static class OrderBoardLayout
             Size = new Vector2(world.ScreenWidth, OrderController.ScrollHeight),
             LocalPosition = new Vector2(0, -(BoardTop + (OrderController.ScrollHeight / 2))),
         };
+        HudParts.Placed(scroll, span: (0, ClockSlot));
         var grid = BuildRow(scroll);
         var view = scroll.AddComponent<ScrollView>();
         view.Vertical = false;
@@ -45,7 +50,7 @@ public static class OrderBoardLayout
         var controller = new Node(world, nameof(OrderController), canvas).AddComponent<OrderController>();
         controller.ScrollRect = scroll;
         controller.Grid = grid;
-        controller.Clock = BuildClockCard(grid);
+        controller.Clock = BuildClockCard(canvas);
         controller.hards = [.. Enumerable.Range(1, 10).Select(n => TextureHead(n))];
         controller.upgradeNum = UpgradeExperience;
         if (DevelopmentMode.Enabled)
@@ -73,10 +78,17 @@ public static class OrderBoardLayout
         return grid;
     }
 
-    /// <summary>A cream card with a clock and the time to the next order.</summary>
-    private static Node BuildClockCard(Node grid)
+    /// <summary>A cream card with a clock and the time to the next order, alone in its holder at the board's right end.</summary>
+    private static Node BuildClockCard(Node canvas)
     {
-        var clock = Box(grid, ClockName, Vector2.Zero, CardSize);
+        var holder = new Node(canvas.World, ClockName + "Slot", canvas)
+        {
+            Anchor = new Vector2(1f, 1f),
+            Size = ClockSize,
+            LocalPosition = new Vector2(-(ClockSlot / 2), -(BoardTop + RowPaddingTop + (ClockSize.Y / 2))),
+        };
+        HudParts.Placed(holder);
+        var clock = Box(holder, ClockName, Vector2.Zero, ClockSize);
         Picture(Box(clock, "bg", new Vector2(0, 0), new Vector2(180, 236)), "Card", 40);
         Picture(Box(clock, "Icon", new Vector2(0, 28), new Vector2(110, 110)), "Icon-Clock");
         Label(Box(clock, "Time", new Vector2(0, -68), new Vector2(170, 56)), 44, Text.DefaultColor);

@@ -16,7 +16,7 @@ namespace Meadow.Game.Scene;
 /// </summary>
 public static class OrderTemplates
 {
-    public static readonly Vector2 CardSize = new(200, 260);
+    public static readonly Vector2 CardSize = new(OrderController.CardWidth, 260);
 
     /// <summary>How far below the card's centre the info box's bubble starts: just under the price button.</summary>
     public const float InfoBoxTop = 126f;
@@ -76,8 +76,8 @@ public static class OrderTemplates
         var card = Root(parent, OrderController.OrderTemplate);
         card.Size = CardSize;
         Picture(Box(card, OrderItem.HeadBgChild, Vector2.Zero, CardSize), OrderItem.BackDefault).PreserveAspect = false;
-        Box(card, OrderItem.HeadChild, new Vector2(0, 60), new Vector2(104, 104)).AddComponent<Image>().PreserveAspect = true;
-        Box(card, OrderItem.OrderChild, new Vector2(0, -20), new Vector2(190, 64));
+        Box(card, OrderItem.HeadChild, new Vector2(0, 70), new Vector2(104, 104)).AddComponent<Image>().PreserveAspect = true;
+        Box(card, OrderItem.OrderChild, new Vector2(0, -20), new Vector2(CardSize.X - 10, 72));
         BuildPriceButton(card);
         card.AddComponent<OrderItem>();
         return card;

@@ -52,7 +52,7 @@ public static class SettingsLayout
     /// <summary>A round wooden button with the gear.</summary>
     private static void BuildButton(Node canvas, SettingView view)
     {
-        var button = Box(canvas, ButtonName, ButtonCentre, new Vector2(150, 150), new Vector2(1, 1));
+        var button = Placed(Box(canvas, ButtonName, ButtonCentre, new Vector2(150, 150), new Vector2(1, 1)));
         Sliced(button, "Card", 40);
         Picture(Box(button, "Icon", Vector2.Zero, new Vector2(118, 118)), "Icon-Settings");
         button.AddComponent<Button>().OnClick.AddListener(view.OpenSetting);

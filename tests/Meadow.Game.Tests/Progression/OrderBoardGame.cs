@@ -8,7 +8,7 @@ namespace Meadow.Game.Tests.Progression;
 /// <summary>The main scene with its order board: the cards, the clock card, and taps on nodes of the board.</summary>
 public sealed class OrderBoardGame : IDisposable
 {
-    public const string ClockPath = "UICanvas/Order_Scroll/Grid/Clock";
+    public const string ClockPath = "UICanvas/ClockSlot/Clock";
     public const string ScrollPath = "UICanvas/Order_Scroll";
 
     private OrderBoardGame(MainSceneGame scene) => Scene = scene;

@@ -31,7 +31,8 @@ public sealed class OrderBoardTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Wheat"] = 1 }, card._Elements);
         Assert.Matches("^Head[1-9]~Wheat\\*1$", game.Store.GetString("Order"));
         Assert.True(game.Clock.ActiveSelf);
-        Assert.Equal(game.Clock, game.Clock.Parent!.GetChild(game.Clock.Parent.ChildCount - 1));
+        var board = game.Scene.Game.Find("UICanvas/Order_Scroll")!.WorldBounds();
+        Assert.True(game.Clock.WorldBounds().Min.X >= board.Max.X, "the clock sits at the board's end, outside the scrolling row");
     }
 
     [Fact]

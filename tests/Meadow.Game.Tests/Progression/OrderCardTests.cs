@@ -44,9 +44,9 @@ public sealed class OrderCardTests : IDisposable
         Assert.Equal("Head1", card.Node.FindChild("Head")!.GetComponent<Engine.UI.Image>()!.Sprite!.Name, ignoreCase: true);
         var icons = card.Node.FindChild("Order")!.Children;
         Assert.Equal(["Wheat", "bread"], icons.Select(icon => icon.Name));
-        Assert.Equal([-40f, 40f], icons.Select(icon => icon.LocalPosition.X));
-        Assert.All(icons, icon => Assert.Equal(45f, icon.Size.X));
-        Assert.Equal(["x3", "x2"], icons.Select(icon => icon.FindChild("Amount")!.GetComponent<Engine.UI.Text>()!.Value));
+        Assert.Equal([-55.5f, 55.5f], icons.Select(icon => icon.LocalPosition.X));
+        Assert.All(icons, icon => Assert.Equal(OrderItem.IconSize, icon.Size.X));
+        Assert.Equal(["3", "2"], icons.Select(icon => icon.FindChild("Amount")!.GetComponent<Engine.UI.Text>()!.Value));
         Assert.False(card.Completed);
         Assert.False(OrderBoardGame.PriceShown(card));
         Assert.Equal("UI-Order-Back-Default", OrderBoardGame.BackSprite(card), ignoreCase: true);
@@ -61,7 +61,7 @@ public sealed class OrderCardTests : IDisposable
 
         Assert.True(First.Completed);
         Assert.True(OrderBoardGame.PriceShown(First));
-        Assert.Equal("15.5", game.Scene.Game.Label(First.Node.FindChild("OrderPrice")!.Path));
+        Assert.Equal("15", game.Scene.Game.Label(First.Node.FindChild("OrderPrice")!.Path));
         Assert.Equal("UI-Order-Back-Completed", OrderBoardGame.BackSprite(First), ignoreCase: true);
         Assert.True(EffectsController.Instance!.Dic_aperture.ContainsKey(First.Node));
         Assert.True(Second.Completed);
@@ -83,10 +83,12 @@ public sealed class OrderCardTests : IDisposable
         var coins = game.Scene.Lever.PlayerCoin;
         Assert.Equal(6, LeverController.GetLevel());
         var card = First;
+        var shown = game.Scene.Game.Label(card.Node.FindChild("OrderPrice")!.Path);
 
         game.TapPrice(card);
 
-        Assert.Equal(coins + 15, game.Scene.Lever.PlayerCoin);
+        Assert.Equal("15", shown);
+        Assert.Equal(coins + int.Parse(shown!, System.Globalization.CultureInfo.InvariantCulture), game.Scene.Lever.PlayerCoin);
         Assert.Equal(2, LeverController.GetCropProduct("Wheat"));
         Assert.Equal(0, LeverController.GetCropProduct("bread"));
         Assert.Equal(Completed + 1, game.Store.GetInt("OrderKeyTotal"));

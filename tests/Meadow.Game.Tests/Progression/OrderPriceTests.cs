@@ -6,10 +6,11 @@ namespace Meadow.Game.Tests.Progression;
 public sealed class OrderPriceTests
 {
     [Theory]
-    [InlineData(15.5f, "15.5", 15)]
+    [InlineData(15.5f, "15", 15)]
     [InlineData(15f, "15", 15)]
-    [InlineData(0.99f, "0.99", 0)]
-    public void A_price_shows_without_trailing_zeros_in_any_locale_and_pays_its_whole_part(float price, string shown, int paid)
+    [InlineData(0.99f, "0", 0)]
+    [InlineData(12345.9f, "12345", 12345)]
+    public void A_price_shows_what_it_pays_its_whole_part_in_any_locale(float price, string shown, int paid)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
