@@ -46,7 +46,7 @@ internal static class Program
             return 2;
         }
 
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, XDisplayProbe.Answers))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;

@@ -61,14 +61,15 @@ public class WindowSettingsTests
     }
 
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    [InlineData(null, null, false)]
-    public void ADisplayIsEitherX11OrWayland(string? display, string? wayland, bool expected)
+    [InlineData(":0", null, true, true)]
+    [InlineData(":0", null, false, false)] // named, but nothing answers there
+    [InlineData(null, "wayland-0", false, true)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, true, false)]
+    public void ADisplayIsWaylandOrAnX11DisplayThatAnswers(string? display, string? wayland, bool answers, bool expected)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
-        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name), _ => answers));
     }
 }

@@ -16,6 +16,20 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void ADisplayNamedButNotAnsweringIsTreatedAsNoDisplay()
+    {
+        var dead = Enumerable.Range(700, 100).Select(n => $":{n}").First(d => !File.Exists($"/tmp/.X11-unix/X{d[1..]}"));
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = dead, ["WAYLAND_DISPLAY"] = null, ["XAUTHORITY"] = "/nonexistent" };
+
+        var result = GameProcess.RunGame(["--data-dir", Path.Combine(Path.GetTempPath(), $"meadow-dead-display-{Guid.NewGuid():N}")], environment, Limit);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(
+            "merge-meadow: no display found; run it under a virtual display, e.g. xvfb-run -a ./play",
+            result.Error.Trim());
+    }
+
+    [Fact]
     public void BadArgumentsPrintTheUsageAndExitWithTwo()
     {
         var result = GameProcess.RunGame(["--size", "big"], NoDisplay(), Limit);
