@@ -1,4 +1,5 @@
 using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
 
 namespace Meadow.Engine.Scheduling;
 
@@ -12,6 +13,7 @@ public sealed class Routine
     private Wait? current;
     private long waitFrame;
     private double waitEnd;
+    private bool advancing;
 
     internal Routine(Node owner, IEnumerator<Wait?> body)
     {
@@ -23,18 +25,43 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
-    /// <summary>Ends the routine; it never resumes.</summary>
-    public void Stop() => IsRunning = false;
+    /// <summary>
+    /// Ends the routine; it never resumes. Its pending finally blocks run, innermost first: at once, or when the
+    /// routine stops itself, right after the step it is in.
+    /// </summary>
+    public void Stop()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        if (!advancing)
+            DisposeFrames();
+    }
 
     /// <summary>Runs the routine (and any nested ones) up to its next wait, or to its end.</summary>
     internal void Advance(World world)
+    {
+        advancing = true;
+        try
+        {
+            Step(world);
+        }
+        finally
+        {
+            advancing = false;
+            if (!IsRunning)
+                DisposeFrames();
+        }
+    }
+
+    private void Step(World world)
     {
         while (IsRunning)
         {
             var top = frames.Peek();
             if (!top.MoveNext())
             {
-                frames.Pop();
+                frames.Pop().Dispose();
                 if (frames.Count == 0)
                     IsRunning = false;
                 continue;
@@ -50,6 +77,21 @@ public sealed class Routine
             waitFrame = world.FrameCount;
             waitEnd = current?.Deadline ?? (world.Time + (current?.Duration ?? 0));
             return;
+        }
+    }
+
+    private void DisposeFrames()
+    {
+        while (frames.TryPop(out var frame))
+        {
+            try
+            {
+                frame.Dispose();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception($"exception in a stopped routine's finally block on \"{Owner.Path}\"", exception);
+            }
         }
     }
 

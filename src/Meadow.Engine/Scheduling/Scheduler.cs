@@ -7,8 +7,8 @@ namespace Meadow.Engine.Scheduling;
 /// Runs routines, delays and repeats on the frame clock, in frame step 4 (after the updates and the posted actions),
 /// in the order they were started. Every routine has an owner node and ends for good when its owner is destroyed
 /// (at the end of the frame of the destroy; until then it still runs) or stops being active in the hierarchy (at
-/// once); reactivating the owner does not restart it. A stopped routine is dropped where it waits: its pending
-/// finally blocks do not run. An exception inside a routine is logged with its stack and ends that routine only.
+/// once); reactivating the owner does not restart it. A stopped routine is disposed where it waits, so its pending
+/// finally blocks run (see <see cref="Routine.Stop"/>). An exception inside a routine is logged with its stack and ends that routine only.
 /// </summary>
 public sealed class Scheduler(World world)
 {

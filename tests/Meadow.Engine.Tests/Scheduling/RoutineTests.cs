@@ -244,6 +244,103 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(1, t.World.Scheduler.Count);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("stop from inside")]
+    [InlineData("owner destroyed")]
+    [InlineData("owner deactivated")]
+    [InlineData("exception")]
+    public void AStoppedRoutineRunsItsPendingFinallyBlocksInnermostFirst(string how)
+    {
+        Routine? routine = null;
+        routine = t.World.Scheduler.Start(owner, Outer());
+        t.Frame();
+        Assert.Empty(t.Journal);
+
+        switch (how)
+        {
+            case "stop":
+                routine.Stop();
+                break;
+            case "owner destroyed":
+                Component.Destroy(owner);
+                break;
+            case "owner deactivated":
+                owner.SetActive(false);
+                break;
+        }
+
+        t.Frames(2);
+        Assert.Equal(["inner finally", "outer finally"], t.Journal);
+        Assert.False(routine.IsRunning);
+        routine.Stop();
+        Assert.Equal(2, t.Journal.Count);
+
+        IEnumerator<Wait?> Outer()
+        {
+            try
+            {
+                yield return Wait.For(Inner());
+            }
+            finally
+            {
+                t.Journal.Add("outer finally");
+            }
+        }
+
+        IEnumerator<Wait?> Inner()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+                yield return Wait.NextFrame;
+                if (how == "stop from inside")
+                    routine!.Stop();
+                if (how == "exception")
+                    throw new InvalidOperationException("inner failed");
+                yield return Wait.Seconds(100);
+            }
+            finally
+            {
+                t.Journal.Add("inner finally");
+            }
+        }
+    }
+
+    [Fact]
+    public void AFailingFinallyBlockIsLoggedAndTheOuterOnesStillRun()
+    {
+        var routine = t.World.Scheduler.Start(owner, Outer());
+        routine.Stop();
+
+        Assert.Equal(["outer finally"], t.Journal);
+        Assert.True(t.Logs.Contains(Logging.LogLevel.Error, "finally block on \"owner\""));
+
+        IEnumerator<Wait?> Outer()
+        {
+            try
+            {
+                yield return Wait.For(Inner());
+            }
+            finally
+            {
+                t.Journal.Add("outer finally");
+            }
+        }
+
+        static IEnumerator<Wait?> Inner()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+            }
+            finally
+            {
+                throw new InvalidOperationException("cleanup failed");
+            }
+        }
+    }
+
     private void Note(string who) =>
         t.Journal.Add($"{who} {Math.Round(t.World.Time, 6).ToString(CultureInfo.InvariantCulture)}");
 
