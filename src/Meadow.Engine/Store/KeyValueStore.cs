@@ -1,5 +1,3 @@
-using Meadow.Engine.Logging;
-
 namespace Meadow.Engine.Store;
 
 /// <summary>
@@ -13,18 +11,28 @@ public sealed class KeyValueStore : IDisposable
     private readonly StoreDatabase database;
     private readonly Dictionary<string, StoreValue> values;
     private readonly Dictionary<string, StoreValue?> pending = new(StringComparer.Ordinal);
+    private readonly TimeProvider time;
+    private readonly SaveTrouble trouble;
     private bool clearPending;
     private bool disposed;
 
-    private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path)
+    private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path, TimeProvider time)
     {
         this.storeLock = storeLock;
         this.database = database;
         this.values = values;
+        this.time = time;
+        trouble = new SaveTrouble(path, time);
         DatabasePath = path;
     }
 
+    /// <summary>How long after a failed save <see cref="RetryIfDue"/> tries again.</summary>
+    public static TimeSpan RetryInterval { get; } = TimeSpan.FromSeconds(2);
+
     public string DatabasePath { get; }
+
+    /// <summary>How long saves have kept failing, from the first failure of the stretch; zero while they work.</summary>
+    public TimeSpan FailingFor => trouble.FailingSince is { } since ? time.GetUtcNow() - since : TimeSpan.Zero;
 
     /// <summary>True while changes are waiting for the next <see cref="Save"/> (also after a failed one).</summary>
     public bool HasPendingChanges => clearPending || pending.Count > 0;
@@ -33,7 +41,7 @@ public sealed class KeyValueStore : IDisposable
     /// <exception cref="StoreLockedException">Another running copy holds this folder's save.</exception>
     public static KeyValueStore Open(string directory) => Open(directory, TimeProvider.System);
 
-    /// <param name="time">Names a damaged file moved aside.</param>
+    /// <param name="time">Names a damaged file moved aside and times the retries of failed saves.</param>
     public static KeyValueStore Open(string directory, TimeProvider time)
     {
         Directory.CreateDirectory(directory);
@@ -42,7 +50,7 @@ public sealed class KeyValueStore : IDisposable
         {
             var path = Path.Combine(directory, StoreLocation.DatabaseFileName);
             var (database, values) = StoreDatabase.OpenOrRecover(path, time);
-            return new KeyValueStore(storeLock, database, values, path);
+            return new KeyValueStore(storeLock, database, values, path, time);
         }
         catch
         {
@@ -95,8 +103,8 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Commits every pending change in one transaction. Never throws for a storage failure: it logs an error
-    /// and keeps the changes for the next call.
+    /// Commits every pending change in one transaction. Never throws for a storage failure and never waits long
+    /// for another program's lock: it logs and keeps the changes for the next call.
     /// </summary>
     public void Save()
     {
@@ -108,11 +116,19 @@ public sealed class KeyValueStore : IDisposable
             database.Commit(clearPending, pending);
             pending.Clear();
             clearPending = false;
+            trouble.Succeeded();
         }
         catch (Exception ex)
         {
-            Log.Exception($"saving {DatabasePath} failed; the changes are kept for the next save", ex);
+            trouble.Failed(ex);
         }
+    }
+
+    /// <summary>Call every frame: after a failed save, saves again once <see cref="RetryInterval"/> has passed.</summary>
+    public void RetryIfDue()
+    {
+        if (trouble.FailingSince is not null && HasPendingChanges && time.GetUtcNow() - trouble.LastFailure >= RetryInterval)
+            Save();
     }
 
     /// <summary>Saves, then closes the database and releases the lock.</summary>

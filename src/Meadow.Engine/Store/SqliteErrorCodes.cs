@@ -4,6 +4,7 @@ namespace Meadow.Engine.Store;
 internal static class SqliteErrorCodes
 {
     public const int Error = 1;
+    public const int Busy = 5;
     public const int Corrupt = 11;
     public const int NotADatabase = 26;
 }

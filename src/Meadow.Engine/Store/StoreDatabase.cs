@@ -1,5 +1,6 @@
 using Meadow.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Meadow.Engine.Store;
 
@@ -10,6 +11,9 @@ internal sealed class StoreDatabase : IDisposable
 {
     private const string Schema =
         "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
+
+    // How long a commit waits for another program's write lock: longer would stall the frame that saves.
+    private const int BusyWaitMilliseconds = 5;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -44,21 +48,36 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes the changes in one transaction; on any failure nothing of it lands and the exception propagates.</summary>
+    /// <summary>
+    /// Writes the changes in one transaction; on any failure nothing of it lands and the exception propagates.
+    /// Another program holding the write lock is a <see cref="SqliteException"/> with <see cref="SqliteErrorCodes.Busy"/>
+    /// after a few milliseconds, never a long wait.
+    /// </summary>
     public void Commit(bool clearAll, IReadOnlyDictionary<string, StoreValue?> changes)
     {
-        using var transaction = connection.BeginTransaction();
-        if (clearAll)
-            Run(clear, transaction);
-        foreach (var (key, value) in changes)
+        // The driver's own transaction retries a busy lock for its whole command timeout (seconds); taking the write
+        // lock first through SQLite itself keeps the wait to the busy timeout, and nothing after it waits.
+        Exec("BEGIN IMMEDIATE");
+        try
         {
-            if (value is { } present)
-                Write(key, present, transaction);
-            else
-                Remove(key, transaction);
-        }
+            if (clearAll)
+                clear.ExecuteNonQuery();
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } present)
+                    Write(key, present);
+                else
+                    Remove(key);
+            }
 
-        transaction.Commit();
+            Exec("COMMIT");
+        }
+        catch
+        {
+            if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            throw;
+        }
     }
 
     public void Dispose()
@@ -98,6 +117,7 @@ internal sealed class StoreDatabase : IDisposable
         if (Execute(connection, "PRAGMA journal_mode = WAL") is not "wal")
             Log.Warning($"save file {connection.DataSource}: this file system does not support write-ahead logging");
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, $"PRAGMA busy_timeout = {BusyWaitMilliseconds}");
         var check = Execute(connection, "PRAGMA quick_check");
         if (check is not "ok")
             throw new SqliteException($"quick_check reported: {check}", SqliteErrorCodes.Corrupt);
@@ -154,23 +174,24 @@ internal sealed class StoreDatabase : IDisposable
         return command;
     }
 
-    private void Write(string key, StoreValue value, SqliteTransaction transaction)
+    private void Write(string key, StoreValue value)
     {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = (long)value.Kind;
         upsert.Parameters[2].Value = value.Kind == StoreValueKind.String ? value.Text : (long)value.Bits;
-        Run(upsert, transaction);
+        upsert.ExecuteNonQuery();
     }
 
-    private void Remove(string key, SqliteTransaction transaction)
+    private void Remove(string key)
     {
         delete.Parameters[0].Value = key;
-        Run(delete, transaction);
+        delete.ExecuteNonQuery();
     }
 
-    private static void Run(SqliteCommand command, SqliteTransaction transaction)
+    private void Exec(string sql)
     {
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
+        var code = raw.sqlite3_exec(connection.Handle, sql);
+        if (code != raw.SQLITE_OK)
+            SqliteException.ThrowExceptionForRC(code, connection.Handle);
     }
 }

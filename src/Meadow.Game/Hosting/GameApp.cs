@@ -6,6 +6,7 @@ using Meadow.Engine.Rendering;
 using Meadow.Engine.Resources;
 using Meadow.Engine.Services;
 using Meadow.Engine.Store;
+using Meadow.Engine.Time;
 using Meadow.Game.Ads;
 using Meadow.Game.Platform;
 using Meadow.Game.Scene;
@@ -41,7 +42,7 @@ public sealed class GameApp : IDisposable
     public static GameApp Create(GameAppOptions options)
     {
         GameStatics.ResetAll();
-        var store = KeyValueStore.Open(options.DataDirectory);
+        var store = KeyValueStore.Open(options.DataDirectory, new ClockTimeProvider(options.Clock));
         var world = new World(options.Clock);
         world.SetAspect(options.Aspect);
         World.Current = world;
@@ -54,12 +55,13 @@ public sealed class GameApp : IDisposable
         return app;
     }
 
-    /// <summary>Runs one frame and lets the audio backend stream.</summary>
+    /// <summary>Runs one frame, lets the audio backend stream and retries a failed save when it is due.</summary>
     public void Frame()
     {
         World.Current = World;
         World.Frame();
         World.Guard("audio update", () => audio.Update(World.DeltaTime));
+        World.Guard("retrying the save", Store.RetryIfDue);
     }
 
     /// <summary>A key went down (by name, e.g. "Escape"); the game reads it in the next frame.</summary>

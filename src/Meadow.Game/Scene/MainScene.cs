@@ -94,5 +94,6 @@ public static class MainScene
         SettingsLayout.Build(canvas);
         FeedPageLayout.Build(canvas);
         RecipePagesLayout.Build(canvas);
+        SaveTroubleLayout.Build(canvas);
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 }, { "UI_Buildings", 0 }, { "UI_UnlockLevel", 1 },
         { "UI_DoubleSeedTitle", 0 }, { "UI_DoubleSeedHit", 0 }, { "UI_DoubleHarvestTitle", 0 }, { "UI_DoubleHarvestHit", 0 },
         { "UI_SeedBoost", 0 }, { "UI_HarvestBoost", 0 }, { "UI_DragonflyTitle", 0 },
+        { "UI_SaveFailing", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.
