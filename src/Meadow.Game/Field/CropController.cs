@@ -98,7 +98,7 @@ public sealed class CropController : Component, IApplicationListener
             SownInSeedPeriod = !free && UIController.SeedPeriodRuns,
         });
         AudioCtr.Instance?.PlaySouth("cropplanted");
-        PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
+        PlayerData.SaveDataInt(PlayerDataKey.planted, Counter.Add(PlayerData.GetDataInt(PlayerDataKey.planted, 0), 1));
         return node;
     }
 
@@ -131,7 +131,7 @@ public sealed class CropController : Component, IApplicationListener
         building._cropType = type;
         building._gridAre = GridArea.FourGrid;
         var node = CreateBuildingNode(type, building);
-        PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
+        PlayerData.SaveDataInt(PlayerDataKey.building, Counter.Add(PlayerData.GetDataInt(PlayerDataKey.building, 0), 1));
         AudioCtr.Instance?.PlaySouth("cropplanted");
         return node;
     }

@@ -182,7 +182,7 @@ public sealed partial class GameController : Component, IUpdatable
             return;
         }
 
-        PlayerData.SaveDataInt(StartCountKey, starts + 1);
+        PlayerData.SaveDataInt(StartCountKey, Counter.Add(starts, 1));
     }
 
     /// <summary>Scales the map by the screen height over 1920 and centres it horizontally.</summary>

@@ -10,7 +10,8 @@ public static class LevelMath
 
     /// <summary>
     /// Level 1 plus one for each row whose experience the total covers; the progress is the rest over the next row's
-    /// need (0 past every row). Not capped: past the whole table it is the row count + 1.
+    /// need. Past the whole table the level stays at the last row's, with the progress full: there is no row beyond
+    /// it to unlock or report.
     /// </summary>
     public static LevelProgress FromExperience(int xp, IEnumerable<LevelItem> rows)
     {
@@ -23,7 +24,7 @@ public static class LevelMath
             level++;
         }
 
-        return new LevelProgress(level, 0f);
+        return PastTheTable(level);
     }
 
     /// <summary><see cref="FromExperience"/>'s level, at most <see cref="MaxLevel"/>.</summary>
@@ -50,6 +51,9 @@ public static class LevelMath
             level++;
         }
 
-        return new OldProgressConversion(new LevelProgress(level, 0f), null);
+        return new OldProgressConversion(PastTheTable(level), null);
     }
+
+    /// <summary>The standing once every row is passed: <paramref name="walked"/> is one past the last row's level.</summary>
+    private static LevelProgress PastTheTable(int walked) => walked > 1 ? new LevelProgress(walked - 1, 1f) : new LevelProgress(1, 0f);
 }

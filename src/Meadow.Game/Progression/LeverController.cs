@@ -68,7 +68,7 @@ public sealed class LeverController : Component
     /// <summary>Adds <paramref name="Harvest"/> (negative to consume; callers check first) to the count, saves it and re-checks the orders.</summary>
     public static void SetCropProduct(string cropTepy, int Harvest)
     {
-        var count = Saturate((long)Cached(cropTepy) + Harvest);
+        var count = Counter.Add(Cached(cropTepy), Harvest);
         CropProduct[cropTepy] = count;
         PlayerData.SaveProductData(cropTepy, count);
         CheckAllAllOrders();
@@ -80,11 +80,11 @@ public sealed class LeverController : Component
     public void CreatCoin(int Coin)
     {
         AudioCtr.Instance?.PlaySouth("moneygoldgained");
-        PlayerCoin = Saturate((long)PlayerCoin + Coin);
+        PlayerCoin = Counter.Add(PlayerCoin, Coin);
         PlayerData.SaveDataInt(PlayerDataKey.Cion, PlayerCoin);
         ShowCoins();
         if (Coin > 0)
-            PlayerData.SaveDataInt(PlayerDataKey.getCoint, Saturate((long)PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) + Coin));
+            PlayerData.SaveDataInt(PlayerDataKey.getCoint, Counter.Add(PlayerData.GetDataInt(PlayerDataKey.getCoint, 0), Coin));
     }
 
     /// <summary>True when the coins cover <paramref name="Coin"/>; otherwise opens the no-coin notice with its coin offer.</summary>
@@ -181,8 +181,6 @@ public sealed class LeverController : Component
         Log.Warning($"saved \"{key}\" holds {saved.ToString(CultureInfo.InvariantCulture)}, below 0; it counts as 0");
         return 0;
     }
-
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private static void Reset()
     {

@@ -64,7 +64,7 @@ public sealed class OrderController : Component
 
     /// <summary>The goods orderable once <paramref name="completed"/> orders are done (the next order's number is one more).</summary>
     public static List<string> OrderableAt(int completed) =>
-        [.. OrdersManager._ItemsDic.Values.Where(row => row._UnlockOrdersAtOrderNumber <= completed + 1).Select(row => row._Name)];
+        [.. OrdersManager._ItemsDic.Values.Where(row => row._UnlockOrdersAtOrderNumber <= Counter.Add(completed, 1)).Select(row => row._Name)];
 
     /// <summary>The amount for the next order that asks for <paramref name="name"/>; advances and saves the stored amount.</summary>
     /// <remarks>A damaged saved amount below 0 starts again from 0; the amount stops at the largest integer.</remarks>
@@ -78,7 +78,7 @@ public sealed class OrderController : Component
             saved = 0;
         }
 
-        var amount = (int)Math.Min((long)saved + step, int.MaxValue);
+        var amount = Counter.Add(saved, step);
         PlayerData.SaveDataInt(name + BaseSuffix, amount);
         return amount;
     }
@@ -185,7 +185,7 @@ public sealed class OrderController : Component
     /// <summary>Development aid: grants <see cref="upgradeNum"/> experience and level x 2000 coins, and deals a fresh board.</summary>
     public void Upgrade()
     {
-        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, GetOrdersCompleteTotal() + upgradeNum);
+        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, Counter.Add(GetOrdersCompleteTotal(), upgradeNum));
         LeverController.instance?.UpdateLevel();
         LeverController.instance?.CreatCoin(LeverController.GetLevel() * 2000);
         foreach (var card in OrderItem.AllOrders.ToArray())

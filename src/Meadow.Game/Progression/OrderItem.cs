@@ -327,7 +327,7 @@ public sealed class OrderItem : Component
     {
         // Saved with the count, so a restart never brings a paid order back to be paid again.
         PlayerData.SaveOrderData(PlayerDataKey.OrderKey, AllOrders.Select(order => order.ToStruct()));
-        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, OrderController.GetOrdersCompleteTotal() + 1);
+        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, Counter.Add(OrderController.GetOrdersCompleteTotal(), 1));
         LeverController.instance?.UpdateLevel();
         EffectsController.Instance?.CreateCoinEffect(Node);
         AudioCtr.Instance?.PlaySouth("ordercompleted");

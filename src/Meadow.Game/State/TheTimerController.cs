@@ -145,6 +145,6 @@ public sealed class TheTimerController : Component, IUpdatable, IApplicationList
         }
 
         GameServices.Store.SetString(PlayerDataKey.landing, SaveFormats.FormatDay(today));
-        PlayerData.SaveDataInt(PlayerDataKey.landingDays, PlayerData.GetDataInt(PlayerDataKey.landingDays, 0) + 1);
+        PlayerData.SaveDataInt(PlayerDataKey.landingDays, Counter.Add(PlayerData.GetDataInt(PlayerDataKey.landingDays, 0), 1));
     }
 }

@@ -1,4 +1,5 @@
 using Meadow.Engine.Logging;
+using Meadow.Game.Field;
 using Meadow.Game.Progression;
 using Meadow.Game.Tests.Tables;
 
@@ -35,5 +36,49 @@ public sealed class DamagedSaveCountsTests
 
         Assert.Equal(next, OrderController.GetElementBase("Wheat"));
         Assert.Equal(next, game.Store.GetInt("Wheatbase"));
+    }
+
+    [Fact]
+    public void A_delivery_at_the_largest_order_total_keeps_the_total_the_level_and_the_board()
+    {
+        using var board = OrderBoardGame.Start(store =>
+        {
+            OrderBoardGame.Saved("Head1~Wheat*1", int.MaxValue)(store);
+            store.SetInt("EVTrackLevel", 30);
+        });
+        board.Advance(0.1);
+        LeverController.SetCropProduct("Wheat", 1);
+
+        board.TapPrice(OrderBoardGame.Cards[0]);
+        board.Advance(OrderController.CountdownSeconds + 1);
+
+        Assert.Equal(int.MaxValue, board.Store.GetInt("OrderKeyTotal"));
+        Assert.Equal(30, LeverController.GetLevel());
+        Assert.NotEmpty(OrderBoardGame.Cards);
+        Assert.NotEmpty(OrderController.GetOrderElement());
+    }
+
+    [Fact]
+    public void Planting_buying_and_earning_at_the_largest_counts_stop_there()
+    {
+        using var game = MainSceneGame.Start(store =>
+        {
+            store.SetInt("planted", int.MaxValue);
+            store.SetInt("building", int.MaxValue);
+            store.SetInt("getcoint", int.MaxValue - 5);
+            store.SetInt("coin", int.MaxValue - 5);
+            store.SetInt("Wheat", int.MaxValue - 1);
+        });
+
+        Assert.NotNull(CropController.Instance!.CreatSeed(1, 0, true));
+        Assert.NotNull(CropController.Instance.CreatBuliding("Bread", 0));
+        game.Lever.CreatCoin(100);
+        LeverController.SetCropProduct("Wheat", 10);
+
+        Assert.Equal(int.MaxValue, game.Store.GetInt("planted"));
+        Assert.Equal(int.MaxValue, game.Store.GetInt("building"));
+        Assert.Equal(int.MaxValue, game.Store.GetInt("getcoint"));
+        Assert.Equal(int.MaxValue, game.Lever.PlayerCoin);
+        Assert.Equal(int.MaxValue, LeverController.GetCropProduct("Wheat"));
     }
 }

@@ -15,8 +15,9 @@ public sealed class LevelMathTests
     [InlineData(4, 2, 2f / 3)]
     [InlineData(5, 3, 0f)]
     [InlineData(9, 3, 0.8f)]
-    [InlineData(10, 4, 0f)]
-    [InlineData(500, 4, 0f)]
+    [InlineData(10, 3, 1f)]
+    [InlineData(500, 3, 1f)]
+    [InlineData(int.MaxValue, 3, 1f)]
     public void Experience_walks_the_rows_in_order(int xp, int level, float progress)
     {
         var standing = LevelMath.FromExperience(xp, Rows);
@@ -28,7 +29,7 @@ public sealed class LevelMathTests
     [Theory]
     [InlineData(29, 30)]
     [InlineData(30, 30)]
-    [InlineData(39, 30)]
+    [InlineData(38, 30)]
     [InlineData(12, 13)]
     public void The_reported_level_stops_at_30_while_the_walk_goes_on(int xp, int level)
     {
@@ -36,6 +37,12 @@ public sealed class LevelMathTests
 
         Assert.Equal(level, LevelMath.LevelOf(xp, rows));
         Assert.Equal(xp + 1, LevelMath.FromExperience(xp, rows).Level);
+    }
+
+    [Fact]
+    public void An_empty_table_leaves_level_1()
+    {
+        Assert.Equal(new LevelProgress(1, 0f), LevelMath.FromExperience(50, []));
     }
 
     [Theory]
@@ -59,7 +66,7 @@ public sealed class LevelMathTests
     {
         var conversion = LevelMath.FromOldExperience(20, Rows);
 
-        Assert.Equal(new LevelProgress(4, 0f), conversion.Standing);
+        Assert.Equal(new LevelProgress(3, 1f), conversion.Standing);
         Assert.Null(conversion.Experience);
     }
 

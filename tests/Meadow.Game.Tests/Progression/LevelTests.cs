@@ -117,15 +117,18 @@ public sealed class LevelTests
     }
 
     [Fact]
-    public void Experience_past_the_whole_table_shows_one_level_more_with_a_full_bar_while_the_level_stays_30()
+    public void Experience_past_the_whole_table_stays_at_the_last_level_with_a_full_bar_and_reports_nothing_beyond()
     {
         using var game = MainSceneGame.Start();
         var rows = MainSceneGame.LevelRows.Count;
 
         game.SetExperience(MainSceneGame.ExperienceFor(rows + 1) + 3);
+        game.Game.Advance(1.5);
 
-        Assert.Equal(30, LeverController.GetLevel());
-        AssertBadge(game, (rows + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), rows + 1 >= 31 ? 1f : 0f);
+        Assert.Equal(rows, LeverController.GetLevel());
+        AssertBadge(game, rows.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f);
+        Assert.DoesNotContain($"Level:{rows + 1}", LevelEvents(game));
+        Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
