@@ -311,11 +311,18 @@ internal sealed class DesktopHost
         return screenshots;
     }
 
+    /// <summary>This frame's key presses; the arrow keys also repeat while held, so holding one keeps the field scrolling.</summary>
     private static List<KeyboardKey> PressedKeys()
     {
         var keys = new List<KeyboardKey>();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             keys.Add((KeyboardKey)key);
+        foreach (var arrow in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Left, KeyboardKey.Right])
+        {
+            if (Raylib.IsKeyPressedRepeat(arrow))
+                keys.Add(arrow);
+        }
+
         return keys;
     }
 

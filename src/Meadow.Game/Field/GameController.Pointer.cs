@@ -227,23 +227,28 @@ public sealed partial class GameController
         seedRepeat = null;
     }
 
-    private void ScrollByWheel()
+    /// <summary>Scrolls the map sideways by <paramref name="x"/> map units (clamped); nothing while a press is held.</summary>
+    public void ScrollBy(float x)
     {
-        var touches = Touches;
-        if (touches.WheelDelta == 0 || !PointerOverMap(touches.PointerPosition))
+        if (MouseDown)
             return;
-        PositonStart.X += touches.WheelDelta * WheelStep;
+        PositonStart.X += x;
         ApplyScroll();
     }
 
-    /// <summary>A pan scrolls the field from anywhere, over objects too, but not under a page nor during a press.</summary>
+    private void ScrollByWheel()
+    {
+        var touches = Touches;
+        if (touches.WheelDelta != 0 && PointerOverMap(touches.PointerPosition))
+            ScrollBy(touches.WheelDelta * WheelStep);
+    }
+
+    /// <summary>A pan scrolls the field from anywhere, over objects too, but not under a page.</summary>
     private void ScrollByPan()
     {
         var pan = Touches.PanDelta;
-        if (pan == 0 || MouseDown || OpenPages.Top(World) is not null)
-            return;
-        PositonStart.X += pan;
-        ApplyScroll();
+        if (pan != 0 && OpenPages.Top(World) is null)
+            ScrollBy(pan);
     }
 
     private bool PointerOverMap(Vector2 screen) =>

@@ -126,6 +126,7 @@ public static class FieldLayout
         var coin = Box(price, "Coin", new Vector2(-160, 0), new Vector2(80, 80));
         coin.AddComponent<Image>().Sprite = Sprite("UI-Icon-Coin");
         var ok = AddCloseButton(tip, "OK", new Vector2(0, -285), new Vector2(300, 120), "Btn-Green");
+        ok.AddComponent<DefaultButton>();
         WhiteLabel(Box(ok, "Text", new Vector2(0, 4), new Vector2(280, 100)), 52).Value = ConfigFileMgr.GetContentByKey("UI_Confirm") ?? "OK";
         AddCloseButton(tip, "Close", new Vector2(355, 405), new Vector2(100, 100), "Btn-Close");
         tip.SetActive(false);

@@ -25,6 +25,7 @@ public static class HighestLvTipLayout
         Picture(Box(tip, "Glow", new Vector2(0, 40), new Vector2(420, 420)), "Fx-Glow").RaycastTarget = false;
         Box(tip, "Sprite", new Vector2(0, 40), new Vector2(128, 128)).AddComponent<Image>().RaycastTarget = false;
         var ok = SpriteButton(tip, "OK", new Vector2(0, -205), new Vector2(300, 120), "Btn-Green", () => Close(tip));
+        ok.Node.AddComponent<DefaultButton>();
         Localised(WhiteLabel(Box(ok.Node, "Text", new Vector2(0, 4), new Vector2(280, 100)), 52), "UI_Confirm");
         CloseButton(tip, new Vector2(325, 290), () => Close(tip));
         return tip;

@@ -63,6 +63,7 @@ public static class HudPages
         Localised(WhiteLabel(Box(coin.Node, "Label", new Vector2(44, 6), new Vector2(280, 100)), 54), "UI_Watch");
         var ok = SpriteButton(page, "OK", new Vector2(0, -210), new Vector2(360, 130), "Btn-Green", controller.NoCoinQuit);
         Localised(WhiteLabel(Box(ok.Node, "Label", new Vector2(0, 6), new Vector2(320, 100)), 54), "UI_Confirm");
+        ok.Node.AddComponent<DefaultButton>();
         CloseButton(page, CloseCorner(NoticePanel), controller.NoCoinQuit);
         return page;
     }

@@ -25,8 +25,8 @@ public static class MainScene
 
     public static void Build(World world)
     {
-        BuildMap(world);
-        BuildHud(world);
+        var field = BuildMap(world);
+        BuildHud(world, field);
         BuildEffects(world);
         BuildAudio(world);
     }
@@ -55,7 +55,7 @@ public static class MainScene
         new Node(world, nameof(EffectsController)).AddComponent<EffectsController>();
     }
 
-    private static void BuildMap(World world)
+    private static GameController BuildMap(World world)
     {
         // The map surface is selectable everywhere the camera can look.
         var canvas = new Node(world, MapCanvasName) { Size = new Vector2(8000, 4000) };
@@ -77,9 +77,10 @@ public static class MainScene
         new Node(world, nameof(TheTimerController)).AddComponent<TheTimerController>();
 
         canvas.AddComponent<FieldView>();
+        return field;
     }
 
-    private static void BuildHud(World world)
+    private static void BuildHud(World world, GameController field)
     {
         var canvas = new Node(world, UICanvasName);
         canvas.AddComponent(new Canvas { Space = CanvasSpace.Screen });
@@ -95,5 +96,6 @@ public static class MainScene
         FeedPageLayout.Build(canvas);
         RecipePagesLayout.Build(canvas);
         SaveTroubleLayout.Build(canvas);
+        KeyCardLayout.Build(canvas, field);
     }
 }

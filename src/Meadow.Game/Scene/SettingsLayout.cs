@@ -116,6 +116,7 @@ public static class SettingsLayout
         var message = Localised(Label(Box(panel, "Text", new Vector2(0, 70), new Vector2(660, 260)), 48, Brown), "UI_EraseConfirm");
         message.Wrap = true;
         var cancel = SpriteButton(panel, "Cancel", new Vector2(-175, -190), new Vector2(300, 130), "Btn-Grey", () => CloseConfirm(page));
+        cancel.Node.AddComponent<DefaultButton>();
         Localised(WhiteLabel(Box(cancel.Node, "Label", new Vector2(0, 6), new Vector2(280, 100)), 52), "UI_Cancel");
         var ok = SpriteButton(panel, "Confirm", new Vector2(175, -190), new Vector2(300, 130), "Btn-Orange", () => Erase(page));
         Localised(WhiteLabel(Box(ok.Node, "Label", new Vector2(0, 6), new Vector2(280, 100)), 52), "UI_Confirm");

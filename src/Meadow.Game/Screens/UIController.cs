@@ -17,11 +17,10 @@ namespace Meadow.Game.Screens;
 /// The main screen's HUD: the seed row of 32 slots (a slot is named by its crop id; slots above the player level are
 /// locked), the storage page with every good the player can own and its count, and the shared coins/land notice with
 /// its rewarded-ad coin offer and its "don't show again" switch for the land notice. It also fills the field with free
-/// crops on request and keeps the running boost countdowns when the application is paused. Esc closes the topmost
-/// page (<see cref="OpenPages"/>) through its close button.
+/// crops on request and keeps the running boost countdowns when the application is paused.
 /// The scene sets the node references and the slot template's name before the component starts.
 /// </summary>
-public sealed partial class UIController : Component, IUpdatable, IApplicationListener
+public sealed partial class UIController : Component, IApplicationListener
 {
     public const string HudPath = OpenPages.HudPath;
     public const string CoinCounterPath = "UICanvas/Cion";
@@ -167,12 +166,6 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
         AddFeedProduct(goods, level, CowPenManager._ItemsDic);
         AddFeedProduct(goods, level, ChickenCoopManager._ItemsDic);
         return goods;
-    }
-
-    public void Update()
-    {
-        if (KeyInput.Of(World).WasPressed(KeyInput.Escape))
-            CloseTopmostPage();
     }
 
     protected override void Awake()
@@ -332,11 +325,5 @@ public sealed partial class UIController : Component, IUpdatable, IApplicationLi
         var target = World.Find(CoinCounterPath)?.Position ?? Vector2.Zero;
         var from = new Vector2((int)World.ScreenWidth / 2, World.ScreenHeight / 1.3f);
         HarvestEffect.Launch(World, "CoinEffect", from, "UI-Icon-Coin", CoinOfferIcons, target, CoinEffectSeconds);
-    }
-
-    private void CloseTopmostPage()
-    {
-        if (OpenPages.Top(World) is { } page)
-            OpenPages.CloseButton(page)?.Click();
     }
 }

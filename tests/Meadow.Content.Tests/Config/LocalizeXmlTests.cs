@@ -38,6 +38,12 @@ public sealed partial class LocalizeXmlTests
         { "UI_DoubleSeedTitle", 0 }, { "UI_DoubleSeedHit", 0 }, { "UI_DoubleHarvestTitle", 0 }, { "UI_DoubleHarvestHit", 0 },
         { "UI_SeedBoost", 0 }, { "UI_HarvestBoost", 0 }, { "UI_DragonflyTitle", 0 },
         { "UI_SaveFailing", 0 },
+        { "UI_Keys", 0 }, { "UI_KeyEsc", 0 }, { "UI_KeyEnter", 0 }, { "UI_KeyHarvest", 0 }, { "UI_KeyStorage", 0 }, { "UI_KeyShop", 0 },
+        { "UI_KeyWheel", 0 }, { "UI_KeyScroll", 0 }, { "UI_KeyRightDrag", 0 }, { "UI_KeyPan", 0 },
+        { "UI_KeyHelp", 0 }, { "UI_Fullscreen", 0 }, { "UI_Language", 0 }, { "UI_TextSize", 0 }, { "UI_TextNormal", 0 }, { "UI_TextLarge", 0 },
+        { "UI_WelcomeBack", 0 }, { "UI_AwayFor", 1 }, { "UI_BackGrown", 1 }, { "UI_BackBuildings", 1 }, { "UI_BackOrders", 1 },
+        { "UI_BackNothing", 0 }, { "UI_AnyKey", 0 }, { "UI_MergeLevel", 1 }, { "UI_Makes", 2 }, { "UI_SellsFor", 1 },
+        { "UI_InStorage", 1 }, { "UI_SeedPrice", 1 }, { "UI_BasketHint", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.
@@ -46,6 +52,8 @@ public sealed partial class LocalizeXmlTests
         ["NoCoin"] = "{0}", ["EggTimes"] = "{0}{1}", ["MilkTimes"] = "{0}{1}", ["EggHint"] = "{0}", ["MilkHint"] = "{0}",
         ["PRODUCTION"] = "{0}{1}", ["BURGEON"] = "{0}{1}", ["DialReward1"] = "{0}", ["DialReward4"] = "{0}",
         ["DialReward5"] = "{0}", ["UI_AdCountdown"] = "{0}", ["UI_UnlockLevel"] = "{0}",
+        ["UI_AwayFor"] = "{0}", ["UI_BackGrown"] = "{0}", ["UI_BackBuildings"] = "{0}", ["UI_BackOrders"] = "{0}",
+        ["UI_MergeLevel"] = "{0}", ["UI_Makes"] = "{0}{1}", ["UI_SellsFor"] = "{0}", ["UI_InStorage"] = "{0}", ["UI_SeedPrice"] = "{0}",
     };
 
     [Theory]
