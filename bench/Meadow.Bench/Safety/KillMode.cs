@@ -7,8 +7,8 @@ namespace Meadow.Bench.Safety;
 
 /// <summary>
 /// <c>./bench.sh kill [--cycles N]</c>: N kill -9 cycles (1,000 by default) of a headless game the bot plays, spread
-/// over parallel lanes with a save each; every restart must open a whole save with everything reported committed.
-/// Exits with 1 at the first violation.
+/// over parallel lanes with a save each. Reports the cycles whose save lost committed progress and those whose save held
+/// a state the game never committed whole ("lost 0, gained 0" is the pass); exits with 1 on any of them or a violation.
 /// </summary>
 public static class KillMode
 {
@@ -27,23 +27,22 @@ public static class KillMode
         var watch = Stopwatch.StartNew();
         var cycle = new KillCycle(Path.Combine(AppContext.BaseDirectory, "Meadow.GameCrashChild.dll"));
         var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => cycle.RunLane(lane, (cycles / Lanes) + (lane < cycles % Lanes ? 1 : 0))));
-        var verdict = Verdict(Task.WhenAll(lanes));
-        Console.WriteLine($"kill, {cycles.ToString(CultureInfo.InvariantCulture)} cycles over {Lanes.ToString(CultureInfo.InvariantCulture)} lanes: {verdict ?? "every restart whole"}");
+        var (tally, violation) = Verdict(Task.WhenAll(lanes));
+        Console.WriteLine($"kill, {tally.Cycles.ToString(CultureInfo.InvariantCulture)} of {cycles.ToString(CultureInfo.InvariantCulture)} cycles over {Lanes.ToString(CultureInfo.InvariantCulture)} lanes: {tally}{(violation is null ? "" : "; " + violation)}");
         Console.WriteLine($"{watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s of real time");
-        return verdict is null ? 0 : 1;
+        return violation is null && tally.Lost == 0 && tally.Gained == 0 ? 0 : 1;
     }
 
-    /// <summary>The first violation of any lane, or null when all of them passed.</summary>
-    private static string? Verdict(Task all)
+    /// <summary>The lanes' tally, and the first violation of any lane (null when none).</summary>
+    private static (KillTally Tally, string? Violation) Verdict(Task<KillTally[]> all)
     {
         try
         {
-            all.GetAwaiter().GetResult();
-            return null;
+            return (all.GetAwaiter().GetResult().Aggregate(default(KillTally), (sum, lane) => sum.Add(lane)), null);
         }
         catch (InvalidOperationException violation)
         {
-            return violation.Message;
+            return (default, violation.Message);
         }
     }
 }

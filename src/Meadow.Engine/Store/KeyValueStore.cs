@@ -1,3 +1,5 @@
+using Meadow.Engine.Logging;
+
 namespace Meadow.Engine.Store;
 
 /// <summary>
@@ -5,6 +7,11 @@ namespace Meadow.Engine.Store;
 /// Writes land in memory at once; <see cref="Save"/> commits every pending change in one transaction.
 /// A value keeps its type: reading it as another type gives the default. Use from one thread.
 /// </summary>
+/// <remarks>
+/// One player action is one transaction: inside <see cref="BeginAction"/> a <see cref="Save"/> commits nothing, and
+/// the end of the outermost action commits everything the action changed at once, so a kill leaves the store as it
+/// was before the action or after it. <see cref="Committing"/> lets state held elsewhere join each commit.
+/// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
     private readonly StoreLock storeLock;
@@ -15,6 +22,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly SaveTrouble trouble;
     private bool clearPending;
     private bool disposed;
+    private int actionDepth;
+    private bool committing;
 
     private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path, TimeProvider time)
     {
@@ -36,6 +45,18 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>True while changes are waiting for the next <see cref="Save"/> (also after a failed one).</summary>
     public bool HasPendingChanges => clearPending || pending.Count > 0;
+
+    /// <summary>True while an action is open: saves wait for its end.</summary>
+    public bool InAction => actionDepth > 0;
+
+    /// <summary>
+    /// Raised before every commit that has changes, on the committing thread; what a handler sets joins the same
+    /// transaction (its own <see cref="Save"/> calls do nothing). A failing handler is logged and the commit goes on.
+    /// </summary>
+    public event Action? Committing;
+
+    /// <summary>Every key held now, pending changes included.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>Opens (or creates) "save.db" in <paramref name="directory"/>, which is created if missing.</summary>
     /// <exception cref="StoreLockedException">Another running copy holds this folder's save.</exception>
@@ -75,6 +96,14 @@ public sealed class KeyValueStore : IDisposable
         return values.ContainsKey(key);
     }
 
+    /// <summary>The type of the value under <paramref name="key"/>, or null when there is none.</summary>
+    public StoreValueKind? KindOf(string key)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) ? value.Kind : null;
+    }
+
     public void SetInt(string key, int value) => Set(key, StoreValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Set(key, StoreValue.FromFloat(value));
@@ -103,25 +132,26 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Commits every pending change in one transaction. Never throws for a storage failure and never waits long
-    /// for another program's lock: it logs and keeps the changes for the next call.
+    /// Opens a player action; disposing the result closes it. Actions nest: only the end of the outermost one commits,
+    /// once, every change made since it began (whether or not <see cref="Save"/> was called).
+    /// </summary>
+    public StoreAction BeginAction()
+    {
+        ThrowIfDisposed();
+        actionDepth++;
+        return new StoreAction(this);
+    }
+
+    /// <summary>
+    /// Commits every pending change in one transaction, or, inside an action, leaves that to the action's end. Never
+    /// throws for a storage failure and never waits long for another program's lock: it logs and keeps the changes
+    /// for the next call.
     /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
-        if (!HasPendingChanges)
-            return;
-        try
-        {
-            database.Commit(clearPending, pending);
-            pending.Clear();
-            clearPending = false;
-            trouble.Succeeded();
-        }
-        catch (Exception ex)
-        {
-            trouble.Failed(ex);
-        }
+        if (actionDepth == 0 && !committing)
+            Commit();
     }
 
     /// <summary>Call every frame: after a failed save, saves again once <see cref="RetryInterval"/> has passed.</summary>
@@ -136,10 +166,54 @@ public sealed class KeyValueStore : IDisposable
     {
         if (disposed)
             return;
+        actionDepth = 0;
         Save();
         disposed = true;
         database.Dispose();
         storeLock.Dispose();
+    }
+
+    internal void EndAction()
+    {
+        if (disposed || actionDepth == 0)
+            return;
+        if (--actionDepth == 0)
+            Commit();
+    }
+
+    private void Commit()
+    {
+        if (!HasPendingChanges)
+            return;
+        PrepareCommit();
+        try
+        {
+            database.Commit(clearPending, pending);
+            pending.Clear();
+            clearPending = false;
+            trouble.Succeeded();
+        }
+        catch (Exception ex)
+        {
+            trouble.Failed(ex);
+        }
+    }
+
+    private void PrepareCommit()
+    {
+        committing = true;
+        try
+        {
+            Committing?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"preparing a save of {DatabasePath} failed; saving what is there", ex);
+        }
+        finally
+        {
+            committing = false;
+        }
     }
 
     private bool TryGet(string key, StoreValueKind kind, out StoreValue value)

@@ -14,7 +14,8 @@ namespace Meadow.Game.Field;
 
 /// <summary>
 /// Where field objects come from: it restores the saved field once the land map is built, creates seeds and free
-/// crops, saves the field every 3 seconds and at quit, and checks and consumes storage for the building pages. A
+/// crops, writes the field into every commit of the store (so an action's field change lands with its storage and
+/// coins), saves it every 3 seconds and at quit as a safety net, and checks and consumes storage for the building pages. A
 /// restored or new object places itself on the next frame. A saved record whose kind is unknown, which lies off the
 /// land or which overlaps an earlier one is skipped with a log line; a good building record, which the field cannot
 /// show yet, keeps its land reserved and is written back by every save. The scene sets <see cref="CropRoot"/>; the
@@ -52,6 +53,9 @@ public sealed class CropController : Component, IApplicationListener
 
     /// <summary>Whether the last save wrote any object: only then is an emptied field saved as empty.</summary>
     private bool savedObjects;
+
+    /// <summary>True while the field is being written.</summary>
+    private bool writing;
 
     /// <summary>How the level-up's seed slot buys a seed.</summary>
     private Action<int, int, bool>? buySeed;
@@ -157,17 +161,18 @@ public sealed class CropController : Component, IApplicationListener
     /// </summary>
     public void CropItemUpdateData()
     {
-        if (!GameServices.Store.HasKey(PlayerDataKey.CropKey))
-        {
-            PlayerData.GetData(PlayerDataKey.CropKey);
-            savedObjects = false;
+        // Its own writes commit, and every commit asks for the field again.
+        if (writing)
             return;
+        writing = true;
+        try
+        {
+            WriteField();
         }
-
-        var hasObjects = !CropItem.FieldIsEmpty;
-        if (hasObjects || savedObjects)
-            CropItem.UpdateData();
-        savedObjects = hasObjects;
+        finally
+        {
+            writing = false;
+        }
     }
 
     public void OnApplicationPause(bool paused)
@@ -179,6 +184,7 @@ public sealed class CropController : Component, IApplicationListener
     protected override void Awake()
     {
         Instance = this;
+        GameServices.Store.Committing += CropItemUpdateData;
         buySeed = (level, cropleve, free) => CreatSeed(level, cropleve, free);
         LeverController.CreatSeed = buySeed;
     }
@@ -197,6 +203,7 @@ public sealed class CropController : Component, IApplicationListener
 
     protected override void OnDestroy()
     {
+        GameServices.Store.Committing -= CropItemUpdateData;
         if (Instance == this)
             Instance = null;
         if (LeverController.CreatSeed == buySeed)
@@ -204,6 +211,21 @@ public sealed class CropController : Component, IApplicationListener
     }
 
     private static LeverController? Lever => LeverController.instance;
+
+    private void WriteField()
+    {
+        if (!GameServices.Store.HasKey(PlayerDataKey.CropKey))
+        {
+            PlayerData.GetData(PlayerDataKey.CropKey);
+            savedObjects = false;
+            return;
+        }
+
+        var hasObjects = !CropItem.FieldIsEmpty;
+        if (hasObjects || savedObjects)
+            CropItem.UpdateData();
+        savedObjects = hasObjects;
+    }
 
     private static void Reset()
     {

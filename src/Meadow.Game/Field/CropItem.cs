@@ -109,8 +109,11 @@ public class CropItem : Component, ITriggerListener
         return hash < 0 ? cropType : cropType[..hash];
     }
 
-    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet.</summary>
-    public static void UpdateData()
+    /// <summary>Saves the field: <see cref="FieldRecords"/>.</summary>
+    public static void UpdateData() => PlayerData.SaveCropItemData(FieldRecords());
+
+    /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet.</summary>
+    public static List<CropItemRecord> FieldRecords()
     {
         var seen = new HashSet<CropItem>();
         var records = new List<CropItemRecord>();
@@ -120,7 +123,7 @@ public class CropItem : Component, ITriggerListener
                 records.Add(item.ToRecord());
         }
 
-        PlayerData.SaveCropItemData(records);
+        return records;
     }
 
     /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>

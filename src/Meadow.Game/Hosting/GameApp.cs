@@ -55,11 +55,16 @@ public sealed class GameApp : IDisposable
         return app;
     }
 
-    /// <summary>Runs one frame, lets the audio backend stream and retries a failed save when it is due.</summary>
+    /// <summary>
+    /// Runs one frame, lets the audio backend stream and retries a failed save when it is due. A frame is one store
+    /// action: whatever the frame's input, countdowns and routines change is committed together at its end, so no
+    /// player action is ever half saved.
+    /// </summary>
     public void Frame()
     {
         World.Current = World;
-        World.Frame();
+        using (Store.BeginAction())
+            World.Frame();
         World.Guard("audio update", () => audio.Update(World.DeltaTime));
         World.Guard("retrying the save", Store.RetryIfDue);
     }
@@ -73,11 +78,12 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public void Pause(bool paused)
     {
-        if (paused)
-            TouchInput.Of(World).Cancel();
-        World.NotifyPause(paused);
-        if (paused)
-            Store.Save();
+        using (Store.BeginAction())
+        {
+            if (paused)
+                TouchInput.Of(World).Cancel();
+            World.NotifyPause(paused);
+        }
     }
 
     /// <summary>Tells the game it quits and commits everything; safe to call more than once.</summary>
@@ -86,8 +92,8 @@ public sealed class GameApp : IDisposable
         if (quit)
             return;
         quit = true;
-        World.NotifyQuit();
-        Store.Save();
+        using (Store.BeginAction())
+            World.NotifyQuit();
     }
 
     public void Dispose()
