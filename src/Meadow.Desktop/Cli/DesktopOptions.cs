@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
     /// <summary>End once this much frame time has passed.</summary>
     public double? QuitAfter { get; init; }
 
+    /// <summary>Write per-frame times and a summary at exit to this file.</summary>
+    public string? StatsPath { get; init; }
+
     /// <summary>Write the atlas contact sheet here and exit.</summary>
     public string? ExportAtlas { get; init; }
 

@@ -60,6 +60,9 @@ internal static class OptionParser
                  && seconds > 0 && double.IsFinite(seconds) ? seconds : null,
         value => $"--quit-after must be a number of seconds above 0, not \"{value}\"");
 
+    private static readonly Option<string?> Stats = Text(
+        "--stats", "FILE", "write each frame's update, draw and present times to FILE, and a summary at exit");
+
     private static readonly HelpOption Help = new() { Description = "show this text and exit" };
 
     private static readonly Command Command = Build();
@@ -88,6 +91,7 @@ internal static class OptionParser
             Frames = result.GetValue(Frames),
             QuitAfter = result.GetValue(QuitAfter),
             ExportAtlas = result.GetValue(ExportAtlas),
+            StatsPath = result.GetValue(Stats),
             Help = result.Action is HelpAction,
         };
     }
@@ -95,7 +99,7 @@ internal static class OptionParser
     private static Command Build() =>
         new(Name, "Merge Meadow, a merge-farming game.")
         {
-            DataDir, Lang, Size, Replay, ScreenshotDir, Hidden, Ads, Dev, ExportAtlas, Frames, QuitAfter, Help,
+            DataDir, Lang, Size, Replay, ScreenshotDir, Hidden, Ads, Dev, ExportAtlas, Frames, QuitAfter, Stats, Help,
         };
 
     private static string WriteUsage()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Meadow.Desktop.Cli;
 using Meadow.Desktop.Input;
 using Meadow.Desktop.Presentation;
@@ -20,29 +19,37 @@ namespace Meadow.Desktop.Hosting;
 
 /// <summary>
 /// The window and the frame loop: input (mouse or replay) into the game, one world frame, the render list drawn
-/// into the logical screen, the logical screen letterboxed into the window. Nothing thrown inside a frame ends
-/// the game. Closing the window, a replay's "quit", --frames, --quit-after or SIGINT/SIGTERM end the loop; the
+/// letterboxed into the window when it differs from the one on screen; otherwise the window keeps its last frame
+/// and the loop sleeps to the next tick. In the background the loop ticks and draws less. Nothing thrown inside a
+/// frame ends the game. Closing the window, a replay's "quit", --frames, --quit-after or SIGINT/SIGTERM end the loop; the
 /// game is then told it quits and saved.
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const double ReplayFrameSeconds = 1.0 / 60.0;
     private const int TargetFps = 60;
 
     /// <summary>How far the mouse moves from the press, in window pixels, before a press becomes a drag.</summary>
     private const float DragWindowPixels = 8f;
     private const string Title = "Merge Meadow";
     private static readonly WindowSize DefaultSize = new(540, 960);
-    private static readonly Raylib_cs.Color Background = new(143, 211, 244, 255);
+
+    /// <summary>Ticks per pass in the background: the game is paused, only the window's state is followed.</summary>
+    private const int BackgroundTicks = 6;
+
+    /// <summary>In the background a changed picture is shown at most this often.</summary>
+    private const double BackgroundFrameSeconds = 0.25;
+
+    /// <summary>An unchanged picture is still drawn this often, in case the window system lost it.</summary>
+    private const double RefreshSeconds = 1.0;
 
     private readonly DesktopOptions options;
-    private readonly ReplayPlayer? replay;
+    private readonly ReplayFeed? replay;
     private readonly Func<GameStart, IHostedGame> createGame;
     private readonly ErrorThrottle errors = new();
     private readonly MouseTouch mouse = new();
-    private readonly LogicalScreen screen = new();
     private readonly Stopwatch sinceMain;
-    private volatile bool quitRequested;
+    private QuitSignals? quitSignals;
+    private bool quitRequested;
     private string dataDirectory = "";
     private WindowSize windowedSize;
     private Vector2 windowSize;
@@ -50,12 +57,12 @@ internal sealed class DesktopHost
     private bool restoreFullscreen;
     private Letterbox letterbox;
     private bool paused;
-    private ManualClock? replayClock;
+    private bool firstFrameLogged;
 
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
         this.options = options;
-        this.replay = replay is null ? null : new ReplayPlayer(replay);
+        this.replay = replay is null ? null : new ReplayFeed(replay);
         this.createGame = createGame;
         this.sinceMain = sinceMain;
     }
@@ -85,7 +92,8 @@ internal sealed class DesktopHost
         var fonts = Task.Run(() => FontFaces.LoadSystem(language));
         if (!OpenWindow())
             return 1;
-        using var signals = HandleSignals();
+        using var signals = new QuitSignals();
+        quitSignals = signals;
         var glyphPages = new GlyphTextures();
         var atlases = new AtlasTextures();
         try
@@ -93,7 +101,7 @@ internal sealed class DesktopHost
             using var faces = fonts.GetAwaiter().GetResult();
             using var glyphs = new GlyphCache(faces, glyphPages);
             var renderer = new CommandRenderer(atlases, new TextDrawer(faces, glyphs, glyphPages));
-            return RunGame(faces, renderer);
+            return RunGame(faces, renderer, new WarmUp(atlases, glyphs, faces));
         }
         catch (Exception e)
         {
@@ -104,14 +112,13 @@ internal sealed class DesktopHost
         {
             atlases.Dispose();
             glyphPages.Dispose();
-            screen.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int RunGame(FontFaces faces, CommandRenderer renderer)
+    private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp)
     {
-        IClock clock = replay is null ? new SystemClock() : replayClock = new ManualClock(DateTimeOffset.Now);
+        IClock clock = replay?.Clock ?? (IClock)new SystemClock();
         var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds, options.Development);
         IHostedGame game;
         try
@@ -133,7 +140,7 @@ internal sealed class DesktopHost
         {
             Log.Info($"game composed after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
             ShowWindow();
-            Loop(game, renderer);
+            Loop(game, renderer, warmUp);
             Quit(game);
         }
 
@@ -164,7 +171,7 @@ internal sealed class DesktopHost
             FitToMonitor();
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(0);
         windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         initialAspect = windowedSize.Width / (float)windowedSize.Height;
         restoreFullscreen = remembered?.Fullscreen == true && options.Size is null;
@@ -194,46 +201,71 @@ internal sealed class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + ((width - fit.Width) / 2), (int)origin.Y + ((height - fit.Height) / 2));
     }
 
-    private IDisposable HandleSignals()
-    {
-        void Stop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            quitRequested = true;
-        }
-
-        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        return new Registrations(interrupt, terminate);
-    }
-
-    private void Loop(IHostedGame game, CommandRenderer renderer)
+    private void Loop(IHostedGame game, CommandRenderer renderer, WarmUp warmUp)
     {
         var world = game.World;
         var touch = TouchInput.Of(world);
         var canvases = new RenderListBuilder(world);
-        var firstFrame = true;
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        var presenter = new WindowPresenter(renderer);
+        var pacer = new FramePacer(1.0 / TargetFps);
+        using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
+        var lastShown = long.MinValue;
+        while (!quitRequested && quitSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
+            var started = Stopwatch.GetTimestamp();
+            var wasPaused = paused;
             Guard("window handling", () => FollowWindow(game, touch));
+            if (paused != wasPaused)
+                presenter.Invalidate();
             var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
             Guard("the frame", game.Frame);
-            Guard("drawing", () => Draw(canvases, renderer));
+            if (!warmUp.Done)
+                Guard("warming up", () => warmUp.Step(game.BuiltAtlases(), game.AtlasCount, letterbox.Scale));
+            var updated = Stopwatch.GetTimestamp();
+            var commands = Guard("drawing", canvases.Build) ?? [];
             foreach (var name in screenshots)
-                Guard("a screenshot", () => TakeScreenshot(name));
-            Raylib.BeginDrawing();
-            screen.Present(letterbox);
-            Raylib.EndDrawing();
-            if (firstFrame)
+                Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
+            var draw = ShouldDraw(presenter, commands, Seconds(lastShown, updated));
+            if (draw)
+                Guard("drawing", () => presenter.Draw(commands, letterbox));
+            var drawn = Stopwatch.GetTimestamp();
+            if (draw)
             {
-                firstFrame = false;
-                LogFirstFrame();
+                WindowPresenter.Show();
+                lastShown = drawn;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
             }
 
+            var presented = Stopwatch.GetTimestamp();
+            stats?.Scene(world.Scenes.ActiveScene);
+            stats?.Pass(Milliseconds(started, updated), Milliseconds(updated, drawn), Milliseconds(drawn, presented), draw);
+            if (draw && !firstFrameLogged)
+                LogFirstFrame();
             if (ShouldEnd(world))
                 break;
+            pacer.Wait(paused ? BackgroundTicks : 1);
         }
     }
+
+    /// <summary>
+    /// A changed picture is drawn at once (in the background at most a few times a second, minimised never); an
+    /// unchanged one only as a refresh now and then.
+    /// </summary>
+    private bool ShouldDraw(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands, double sinceShown)
+    {
+        if (Raylib.IsWindowMinimized() && !options.Hidden)
+            return false;
+        if (paused && sinceShown < BackgroundFrameSeconds)
+            return false;
+        return sinceShown >= RefreshSeconds || presenter.Differs(commands, letterbox);
+    }
+
+    private static double Seconds(long from, long to) => from == long.MinValue ? double.MaxValue : (to - from) / (double)Stopwatch.Frequency;
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private void FollowWindow(IHostedGame game, TouchInput touch)
     {
@@ -243,9 +275,7 @@ internal sealed class DesktopHost
         {
             windowSize = size;
             world.SetAspect(size.X / size.Y);
-            var logical = new Vector2(world.ScreenWidth, world.ScreenHeight);
-            screen.EnsureSize(logical);
-            letterbox = Letterbox.Fit(size, logical);
+            letterbox = Letterbox.Fit(size, new Vector2(world.ScreenWidth, world.ScreenHeight));
             EventSystem.Of(world).DragThreshold = DragWindowPixels / letterbox.Scale;
         }
 
@@ -272,7 +302,7 @@ internal sealed class DesktopHost
     /// <summary>Feeds this frame's keys and touches; returns the replay's screenshot names due after this frame.</summary>
     private List<string> FeedInput(IHostedGame game, TouchInput touch)
     {
-        if (replay is null || replayClock is null)
+        if (replay is null)
         {
             var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             foreach (var key in PressedKeys())
@@ -281,33 +311,8 @@ internal sealed class DesktopHost
             return [];
         }
 
-        replayClock.Advance(ReplayFrameSeconds);
-        var screenshots = new List<string>();
-        foreach (var item in replay.TakeDue(replayClock.Elapsed))
-        {
-            switch (item.Kind)
-            {
-                case ReplayEventKind.Down:
-                    touch.Press(item.Position);
-                    break;
-                case ReplayEventKind.Move:
-                    touch.Move(item.Position);
-                    break;
-                case ReplayEventKind.Up:
-                    touch.Release(item.Position);
-                    break;
-                case ReplayEventKind.Key:
-                    HandleKey(game, item.Key, alt: false);
-                    break;
-                case ReplayEventKind.Screenshot:
-                    screenshots.Add(item.Name);
-                    break;
-                case ReplayEventKind.Quit:
-                    quitRequested = true;
-                    break;
-            }
-        }
-
+        var (screenshots, quit) = replay.Feed(touch, key => HandleKey(game, key, alt: false));
+        quitRequested |= quit;
         return screenshots;
     }
 
@@ -338,29 +343,16 @@ internal sealed class DesktopHost
         game.KeyPressed(key);
     }
 
-    private void Draw(RenderListBuilder canvases, CommandRenderer renderer)
-    {
-        var commands = canvases.Build();
-        screen.Begin(Background);
-        try
-        {
-            renderer.Execute(commands, screen.Size);
-        }
-        finally
-        {
-            screen.End();
-        }
-    }
-
-    private void TakeScreenshot(string name)
+    private void TakeScreenshot(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands, string name)
     {
         var directory = Path.GetFullPath(options.ScreenshotDir ?? ".");
         Directory.CreateDirectory(directory);
-        screen.Screenshot(Path.Combine(directory, name + ".png"));
+        presenter.Screenshot(Path.Combine(directory, name + ".png"), commands, letterbox.Logical);
     }
 
     private void LogFirstFrame()
     {
+        firstFrameLogged = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after process start ({sinceMain.Elapsed.TotalMilliseconds:0} ms after Main)");
     }
@@ -399,15 +391,6 @@ internal sealed class DesktopHost
         {
             errors.Report($"exception in {what}", e);
             return null;
-        }
-    }
-
-    private sealed class Registrations(params IDisposable[] items) : IDisposable
-    {
-        public void Dispose()
-        {
-            foreach (var item in items)
-                item.Dispose();
         }
     }
 }

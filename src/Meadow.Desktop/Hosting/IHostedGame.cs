@@ -1,4 +1,5 @@
 using Meadow.Engine.Core;
+using Meadow.Engine.Resources;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
@@ -10,6 +11,12 @@ namespace Meadow.Desktop.Hosting;
 internal interface IHostedGame : IDisposable
 {
     World World { get; }
+
+    /// <summary>How many atlases the game's content has.</summary>
+    int AtlasCount { get; }
+
+    /// <summary>The content's atlases built so far (they are built on worker threads after start-up).</summary>
+    IReadOnlyList<SpriteAtlas> BuiltAtlases();
 
     /// <summary>Runs one world frame (and whatever streams with it, such as music).</summary>
     void Frame();

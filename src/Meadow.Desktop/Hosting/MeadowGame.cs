@@ -1,7 +1,9 @@
 using Meadow.Content;
 using Meadow.Desktop.Audio;
 using Meadow.Engine.Core;
+using Meadow.Engine.Resources;
 using Meadow.Game.Hosting;
+using Meadow.Game.Platform;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
@@ -11,19 +13,27 @@ internal sealed class MeadowGame : IHostedGame
 {
     private readonly GameApp app;
     private readonly RaylibAudioBackend audio;
+    private readonly ContentPack content;
 
-    private MeadowGame(GameApp app, RaylibAudioBackend audio)
+    private MeadowGame(GameApp app, RaylibAudioBackend audio, ContentPack content)
     {
         this.app = app;
         this.audio = audio;
+        this.content = content;
     }
 
     public World World => app.World;
+
+    public int AtlasCount => content.AtlasNames.Count;
+
+    public IReadOnlyList<SpriteAtlas> BuiltAtlases() =>
+        [.. content.AtlasNames.Select(GameServices.Resources.Atlas).OfType<SpriteAtlas>()];
 
     /// <summary>Composes the game; a save held by another copy throws StoreLockedException to the host.</summary>
     public static IHostedGame Create(GameStart start)
     {
         var audio = new RaylibAudioBackend();
+        var content = new ContentPack();
         try
         {
             var app = GameApp.Create(new GameAppOptions
@@ -34,11 +44,11 @@ internal sealed class MeadowGame : IHostedGame
                 Aspect = start.Aspect,
                 TextMeasurer = start.TextMeasurer,
                 Audio = audio,
-                Content = new ContentPack(),
+                Content = content,
                 InstantAds = start.InstantAds,
                 Development = start.Development,
             });
-            return new MeadowGame(app, audio);
+            return new MeadowGame(app, audio, content);
         }
         catch
         {

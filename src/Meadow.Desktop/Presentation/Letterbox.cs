@@ -1,4 +1,5 @@
 using System.Numerics;
+using Meadow.Engine.Rendering;
 
 namespace Meadow.Desktop.Presentation;
 
@@ -15,6 +16,9 @@ internal readonly record struct Letterbox(Vector2 Window, Vector2 Logical, float
         return new Letterbox(window, logical, scale, offset);
     }
 
+    /// <summary>The logical screen drawn one to one into a target of its own size (screenshots).</summary>
+    public static Letterbox Identity(Vector2 logical) => new(logical, logical, 1f, Vector2.Zero);
+
     /// <summary>Where the logical screen lands in the window (top-left corner and size, window pixels).</summary>
     public (Vector2 Position, Vector2 Size) Destination => (Offset, Logical * Scale);
 
@@ -25,4 +29,16 @@ internal readonly record struct Letterbox(Vector2 Window, Vector2 Logical, float
         return new Vector2(local.X, Logical.Y - local.Y);
     }
 
+    /// <summary>
+    /// A logical rectangle (origin bottom-left) as a scissor box in target pixels (origin top-left), edges rounded
+    /// to whole pixels after scaling so that neighbouring boxes still meet.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) ToScissor(ScreenRect rect)
+    {
+        var left = (int)MathF.Round(Offset.X + (rect.X * Scale));
+        var right = (int)MathF.Round(Offset.X + ((rect.X + rect.Width) * Scale));
+        var top = (int)MathF.Round(Offset.Y + ((Logical.Y - (rect.Y + rect.Height)) * Scale));
+        var bottom = (int)MathF.Round(Offset.Y + ((Logical.Y - rect.Y) * Scale));
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
 }

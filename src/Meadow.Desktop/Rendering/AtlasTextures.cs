@@ -5,7 +5,11 @@ using Raylib_cs;
 
 namespace Meadow.Desktop.Rendering;
 
-/// <summary>Each sprite atlas uploaded once, on first use, as a premultiplied-alpha texture.</summary>
+/// <summary>
+/// Each sprite atlas uploaded once, on first use (or ahead of it, under the splash), as a premultiplied-alpha texture
+/// with its mipmaps, so sprites drawn small in a small window stay smooth. The atlas's own pixels are let go once
+/// they are on the GL side.
+/// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
     private readonly Dictionary<SpriteAtlas, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
@@ -31,7 +35,14 @@ internal sealed class AtlasTextures : IDisposable
     private static unsafe Texture2D Upload(SpriteAtlas atlas)
     {
         var watch = Stopwatch.StartNew();
-        var pixels = Premultiplied.Pixels(atlas.Rgba, atlas.Width, atlas.Height);
+        var pixels = atlas.Rgba;
+        if (pixels.Length != atlas.Width * atlas.Height * 4)
+        {
+            Log.Error($"atlas \"{atlas.Name}\" has no pixels left to upload; its sprites will not show");
+            return default;
+        }
+
+        Premultiplied.InPlace(pixels, atlas.Width, atlas.Height);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -46,7 +57,10 @@ internal sealed class AtlasTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        atlas.ReleasePixels();
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (texture.Id == 0)
             Log.Error($"atlas \"{atlas.Name}\" ({atlas.Width}x{atlas.Height}) could not be uploaded; its sprites will not show");

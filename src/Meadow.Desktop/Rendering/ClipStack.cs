@@ -29,17 +29,4 @@ internal sealed class ClipStack
     }
 
     public void Clear() => stack.Clear();
-
-    /// <summary>
-    /// A logical rectangle (origin bottom-left) as a scissor box on a target of <paramref name="targetHeight"/>
-    /// (origin top-left), edges rounded to whole pixels.
-    /// </summary>
-    public static (int X, int Y, int Width, int Height) ToScissor(ScreenRect rect, float targetHeight)
-    {
-        var left = (int)MathF.Round(rect.X);
-        var right = (int)MathF.Round(rect.X + rect.Width);
-        var top = (int)MathF.Round(targetHeight - (rect.Y + rect.Height));
-        var bottom = (int)MathF.Round(targetHeight - rect.Y);
-        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-    }
 }

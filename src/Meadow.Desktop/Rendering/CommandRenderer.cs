@@ -1,4 +1,5 @@
 using System.Numerics;
+using Meadow.Desktop.Presentation;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Raylib_cs;
@@ -6,23 +7,27 @@ using Raylib_cs;
 namespace Meadow.Desktop.Rendering;
 
 /// <summary>
-/// Executes render commands on the current target, which is the logical screen (origin top-left, y down, so
-/// every y is flipped; rotations are counter-clockwise in the engine and clockwise here, so they are negated).
-/// A command that fails is skipped and logged once per kind of failure.
+/// Executes render commands on the current target, in logical pixels (origin top-left, y down, so every y is flipped;
+/// rotations are counter-clockwise in the engine and clockwise here, so they are negated) under the view's scale and
+/// offset, which the caller has set as the transform. Scissor boxes and glyph sizes follow the view, so what is drawn
+/// costs what the target's pixels cost. A command that fails is skipped and logged once per kind of failure.
 /// </summary>
 internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
 {
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reported = [];
 
-    public void Execute(IReadOnlyList<RenderCommand> commands, Vector2 target)
+    private Letterbox view;
+
+    public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target)
     {
+        view = target;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var command in commands)
         {
             try
             {
-                Execute(command, target.Y);
+                Execute(command, target.Logical.Y);
             }
             catch (Exception exception)
             {
@@ -50,10 +55,10 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
                 FillRect(command, height);
                 break;
             case RenderCommandKind.Text:
-                text.Draw(command, height);
+                text.Draw(command, height, view.Scale);
                 break;
             case RenderCommandKind.PushClip:
-                Scissor(clips.Push(command.Clip), height);
+                Scissor(clips.Push(command.Clip));
                 break;
             case RenderCommandKind.PopClip:
                 PopClip(height);
@@ -112,15 +117,15 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
         }
 
         if (clips.Current is { } outer)
-            Scissor(outer, height);
+            Scissor(outer);
         else
             Raylib.EndScissorMode();
     }
 
-    private static void Scissor(ScreenRect rect, float height)
+    private void Scissor(ScreenRect rect)
     {
-        var (x, y, width, h) = ClipStack.ToScissor(rect, height);
-        Raylib.BeginScissorMode(x, y, width, h);
+        var (x, y, width, height) = view.ToScissor(rect);
+        Raylib.BeginScissorMode(x, y, width, height);
     }
 
     private void ReportOnce(RenderCommand? command, Exception exception)

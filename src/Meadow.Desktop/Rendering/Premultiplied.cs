@@ -15,10 +15,10 @@ internal static class Premultiplied
         return new RayColor(Channel(color.R * alpha), Channel(color.G * alpha), Channel(color.B * alpha), Channel(alpha));
     }
 
-    /// <summary>A copy of straight-alpha RGBA pixels with each colour multiplied by its alpha.</summary>
-    public static byte[] Pixels(byte[] rgba, int width, int height)
+    /// <summary>Multiplies each colour of straight-alpha RGBA pixels by its alpha, in place (no second copy of a large atlas).</summary>
+    public static void InPlace(byte[] rgba, int width, int height)
     {
-        var result = new byte[rgba.Length];
+        var result = rgba;
         Parallel.For(0, height, row =>
         {
             var start = row * width * 4;
@@ -31,7 +31,6 @@ internal static class Premultiplied
                 result[i + 3] = (byte)alpha;
             }
         });
-        return result;
     }
 
     private static byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);

@@ -9,8 +9,10 @@ namespace Meadow.Desktop.Rendering;
 
 /// <summary>
 /// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot, each run
-/// in its own colour, with the outline drawn first as eight offset copies in the outline colour. The glyph quads of a
-/// command are kept for as long as the command object lives, since unchanged labels hand over the same command.
+/// in its own colour, with the outline drawn first as eight offset copies in the outline colour. Glyphs come from the
+/// size bucket of the size on the target (logical size times the view's scale), so a small window rasterises and
+/// samples small glyphs. The glyph quads of a command are kept for as long as the command object lives, since
+/// unchanged labels hand over the same command, and rebuilt when the scale changes.
 /// </summary>
 internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextures pages)
 {
@@ -25,13 +27,19 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     /// <summary>Shrinks a hair further than the measured overflow, so rounding never leaves a glyph over the edge.</summary>
     private const float ShrinkMargin = 0.98f;
 
-    private readonly ConditionalWeakTable<RenderCommand, Quad[]> laidOut = [];
+    private readonly ConditionalWeakTable<RenderCommand, LaidOut> laidOut = [];
 
-    public void Draw(RenderCommand command, float targetHeight)
+    public void Draw(RenderCommand command, float targetHeight, float scale)
     {
         if (command.FontSize <= 0 || command.Runs.Count == 0)
             return;
-        var quads = laidOut.GetValue(command, Build);
+        if (!laidOut.TryGetValue(command, out var cached) || cached.Scale != scale)
+        {
+            cached = new LaidOut(scale, Build(command, scale));
+            laidOut.AddOrUpdate(command, cached);
+        }
+
+        var quads = cached.Quads;
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.Position.X, targetHeight - command.Position.Y, 0);
         if (command.Rotation != 0)
@@ -47,12 +55,12 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     }
 
     /// <summary>The command's glyphs as quads relative to its pivot (y down).</summary>
-    private Quad[] Build(RenderCommand command)
+    private Quad[] Build(RenderCommand command, float viewScale)
     {
         var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
         var (layout, fontSize) = FitLayout(command, box);
         var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
-        var bucket = SizeBuckets.IndexFor(fontSize);
+        var bucket = SizeBuckets.IndexFor(fontSize * viewScale);
         var scale = fontSize / SizeBuckets.Sizes[bucket];
         var baselines = new Vector2[layout.LineWidths.Count];
         for (var line = 0; line < baselines.Length; line++)
@@ -104,6 +112,8 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
             Raylib.DrawTexturePro(pages[quad.Page], quad.Source, destination, Vector2.Zero, 0, Premultiplied.Color(tint));
         }
     }
+
+    private sealed record LaidOut(float Scale, Quad[] Quads);
 
     private readonly record struct Quad(int Page, Rectangle Source, Rectangle Destination, EngineColor Color);
 }

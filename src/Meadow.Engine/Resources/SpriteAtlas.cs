@@ -26,7 +26,11 @@ public sealed class SpriteAtlas
 
     public int Height { get; }
 
-    public byte[] Rgba { get; }
+    /// <summary>Straight-alpha pixels, row by row; empty once <see cref="ReleasePixels"/> was called.</summary>
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>Lets go of the pixels once a host holds them elsewhere (uploaded to the GL); the sprites stay.</summary>
+    public void ReleasePixels() => Rgba = [];
 
     public IEnumerable<Sprite> Sprites => sprites.Values;
 

@@ -17,7 +17,7 @@ public class OptionParserTests
         [
             "--data-dir", "/tmp/save", "--lang", "zh", "--replay", "r.txt", "--screenshot-dir", "shots",
             "--size", "600x1000", "--hidden", "--frames", "90", "--quit-after", "2.5", "--ads", "instant",
-            "--export-atlas", "sheet.png", "--dev",
+            "--export-atlas", "sheet.png", "--dev", "--stats", "frames.txt",
         ]);
 
         Assert.Equal(
@@ -34,6 +34,7 @@ public class OptionParserTests
                 InstantAds = true,
                 ExportAtlas = "sheet.png",
                 Development = true,
+                StatsPath = "frames.txt",
             },
             options);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Meadow.Desktop.Presentation;
 using Meadow.Desktop.Rendering;
 using Meadow.Engine.Rendering;
 
@@ -30,7 +32,7 @@ public class ClipStackTests
 
         var inner = clips.Push(new ScreenRect(500, 500, 100, 100));
 
-        var (_, _, width, height) = ClipStack.ToScissor(inner, 1920);
+        var (_, _, width, height) = Letterbox.Identity(new Vector2(1080, 1920)).ToScissor(inner);
         Assert.Equal((0, 0), (width, height));
     }
 
@@ -41,6 +43,15 @@ public class ClipStackTests
     [InlineData(10.4f, 20.6f, 100.2f, 30.1f, 10, 1869, 101, 30)]
     public void ScissorBoxesAreFlippedToTheTopLeftOrigin(float x, float y, float width, float height, int sx, int sy, int sw, int sh)
     {
-        Assert.Equal((sx, sy, sw, sh), ClipStack.ToScissor(new ScreenRect(x, y, width, height), 1920));
+        Assert.Equal((sx, sy, sw, sh), Letterbox.Identity(new Vector2(1080, 1920)).ToScissor(new ScreenRect(x, y, width, height)));
+    }
+
+    [Fact]
+    public void ScissorBoxesFollowTheWindowScaleAndBars()
+    {
+        var view = Letterbox.Fit(new Vector2(540, 980), new Vector2(1080, 1920));
+
+        Assert.Equal((50, 945, 100, 25), view.ToScissor(new ScreenRect(100, 0, 200, 50)));
+        Assert.Equal((0, 10, 540, 960), view.ToScissor(new ScreenRect(0, 0, 1080, 1920)));
     }
 }

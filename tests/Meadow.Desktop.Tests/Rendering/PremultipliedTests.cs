@@ -6,15 +6,13 @@ namespace Meadow.Desktop.Tests.Rendering;
 public class PremultipliedTests
 {
     [Fact]
-    public void PixelsAreMultipliedByTheirAlphaAndTheSourceIsLeftAlone()
+    public void PixelsAreMultipliedByTheirAlpha()
     {
-        byte[] straight = [200, 100, 50, 255, 200, 100, 50, 128, 255, 255, 255, 0, 10, 20, 30, 1];
-        var copy = straight.ToArray();
+        byte[] pixels = [200, 100, 50, 255, 200, 100, 50, 128, 255, 255, 255, 0, 10, 20, 30, 1];
 
-        var result = Premultiplied.Pixels(straight, 2, 2);
+        Premultiplied.InPlace(pixels, 2, 2);
 
-        Assert.Equal([200, 100, 50, 255, 100, 50, 25, 128, 0, 0, 0, 0, 0, 0, 0, 1], result);
-        Assert.Equal(copy, straight);
+        Assert.Equal([200, 100, 50, 255, 100, 50, 25, 128, 0, 0, 0, 0, 0, 0, 0, 1], pixels);
     }
 
     [Theory]

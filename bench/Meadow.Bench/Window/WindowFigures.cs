@@ -1,0 +1,25 @@
+using System.Globalization;
+using Meadow.Bench.Framework;
+
+namespace Meadow.Bench.Window;
+
+/// <summary>What one window run measured. Times in milliseconds, CPU in % of one core, memory in MB; NaN: not measured.</summary>
+internal sealed record WindowFigures(string Case, string Size, Samples? Total, Samples? Update, Samples? Draw, Samples? Present, double Fps, double IdleCpu, double UnfocusedCpu, double ResidentMb, double FirstMainFrame)
+{
+    public static readonly string[] Headers =
+    [
+        "case", "size", "frame med", "frame p99", "update med/p99", "draw med/p99", "present med/p99", "fps", "idle cpu %", "unfocused cpu %", "rss MB", "first main frame",
+    ];
+
+    public string[] Cells() =>
+    [
+        Case, Size, Ms(Total?.Median), Ms(Total?.P99), Pair(Update), Pair(Draw), Pair(Present), Number(Fps, "0.0"), Number(IdleCpu, "0.0"),
+        Number(UnfocusedCpu, "0.0"), Number(ResidentMb, "0"), Number(FirstMainFrame, "0.00"),
+    ];
+
+    private static string Pair(Samples? samples) => samples is null ? "-" : $"{Ms(samples.Median)}/{Ms(samples.P99)}";
+
+    private static string Ms(double? value) => value is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "-";
+
+    private static string Number(double value, string format) => double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
+}
