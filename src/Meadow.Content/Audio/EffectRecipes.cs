@@ -1,6 +1,6 @@
 namespace Meadow.Content.Audio;
 
-/// <summary>The ten one-shot effects. Each returns its samples, faded at both ends and normalised.</summary>
+/// <summary>The one-shot effects. Each returns its samples, faded at both ends and normalised.</summary>
 internal static class EffectRecipes
 {
     private const double EdgeFade = 0.003;
@@ -17,8 +17,16 @@ internal static class EffectRecipes
         SoundNames.CropHarvested => CropHarvested(),
         SoundNames.MoneyGained => MoneyGained(),
         SoundNames.OrderCompleted => OrderCompleted(),
+        SoundNames.WheelTick => WheelTick(),
         _ => throw new ArgumentException($"no recipe for sound \"{name}\"", nameof(name)),
     };
+
+    /// <summary>A crisp, dry click of the wheel's peg against the pointer, short enough to repeat quickly.</summary>
+    private static SampleBuffer WheelTick() => Effect(0.06, 0.42, buffer =>
+    {
+        ToneRenderer.Add(buffer, 0.004, new Tone(2300, 0.035, 0.55) { EndFrequency = 1700, Attack = 0.0008, Decay = 0.006 });
+        NoiseRenderer.Add(buffer, 0.004, new Noise(0.012, 0.5, FilterMode.HighPass, 4200) { Attack = 0.0005, Decay = 0.0025 }, new SynthRandom(21));
+    });
 
     /// <summary>A short, soft wooden tick.</summary>
     private static SampleBuffer UiTap() => Effect(0.09, 0.5, buffer =>

@@ -14,6 +14,9 @@ public static class SoundNames
     public const string MoneyGained = "moneygoldgained";
     public const string OrderCompleted = "ordercompleted";
 
+    /// <summary>A slot edge of the lucky wheel passing its pointer.</summary>
+    public const string WheelTick = "wheeltick";
+
     /// <summary>The looping background track.</summary>
     public const string Music = "bgm";
 
@@ -21,6 +24,6 @@ public static class SoundNames
     public static IReadOnlyList<string> Effects { get; } =
     [
         UiTap, UiInactiveTap, CashRegister, ChestDropped, CropPlanted,
-        CropsMergedCrop, CropsMergedBuilding, CropHarvested, MoneyGained, OrderCompleted,
+        CropsMergedCrop, CropsMergedBuilding, CropHarvested, MoneyGained, OrderCompleted, WheelTick,
     ];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
+using Meadow.Game.Progression;
 using Meadow.Game.Screens;
 using Meadow.Game.State;
 
@@ -44,7 +45,7 @@ public static class MainScene
             AudioClips =
             [
                 "bgm", "uitap", "uiinactivetap", "cashRegister", "chest_droped", "cropplanted", "cropsmerged1",
-                "cropsmerged", "cropharvested", "moneygoldgained", "ordercompleted",
+                "cropsmerged", "cropharvested", "moneygoldgained", "ordercompleted", DialView.TickSound,
             ],
         });
     }
@@ -95,6 +96,8 @@ public static class MainScene
         SettingsLayout.Build(canvas);
         FeedPageLayout.Build(canvas);
         RecipePagesLayout.Build(canvas);
+        DialLayout.Build(canvas, hud);
+        SignLayout.Build(canvas);
         SaveTroubleLayout.Build(canvas);
         KeyCardLayout.Build(canvas, field);
     }

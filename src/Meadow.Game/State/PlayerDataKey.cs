@@ -34,6 +34,12 @@ public static class PlayerDataKey
     public static readonly string AutoSynTimer = "AutoSynTimer";
     public static readonly string DoubleSeedTimer = "DoubleSeedTimer";
     public static readonly string DialTimer = "DialTimer";
+
+    /// <summary>When the clock was first seen behind "DialTimer" (see <see cref="ClockSetBack"/>).</summary>
+    public static readonly string DialTimerClockBack = "DialTimerClockBack";
+
+    /// <summary>When the clock was first seen behind "SignedReceiveTime".</summary>
+    public static readonly string SignedReceiveTimeClockBack = "SignedReceiveTimeClockBack";
     public static readonly string DoubleSeedTime = "DoubleSeedTime";
     public static readonly string DoubleHarvestTimer = "DoubleHarvestTimer";
     public static readonly string DoubleHarvestTime = "DoubleHarvestTime";

@@ -44,6 +44,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_WelcomeBack", 0 }, { "UI_AwayFor", 1 }, { "UI_BackGrown", 1 }, { "UI_BackBuildings", 1 }, { "UI_BackOrders", 1 },
         { "UI_BackNothing", 0 }, { "UI_AnyKey", 0 }, { "UI_MergeLevel", 1 }, { "UI_Makes", 2 }, { "UI_SellsFor", 1 },
         { "UI_InStorage", 1 }, { "UI_SeedPrice", 1 }, { "UI_BasketHint", 0 },
+        { "UI_FreeSpin", 0 }, { "UI_FreeSpinReady", 0 }, { "UI_NextFreeSpin", 1 }, { "UI_CollectDouble", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.
@@ -54,6 +55,7 @@ public sealed partial class LocalizeXmlTests
         ["DialReward5"] = "{0}", ["UI_AdCountdown"] = "{0}", ["UI_UnlockLevel"] = "{0}",
         ["UI_AwayFor"] = "{0}", ["UI_BackGrown"] = "{0}", ["UI_BackBuildings"] = "{0}", ["UI_BackOrders"] = "{0}",
         ["UI_MergeLevel"] = "{0}", ["UI_Makes"] = "{0}{1}", ["UI_SellsFor"] = "{0}", ["UI_InStorage"] = "{0}", ["UI_SeedPrice"] = "{0}",
+        ["UI_NextFreeSpin"] = "{0}",
     };
 
     [Theory]

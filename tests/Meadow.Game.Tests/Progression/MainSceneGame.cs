@@ -22,7 +22,7 @@ public sealed class MainSceneGame : IDisposable
     private static readonly string[] Effects =
     [
         "bgm", "uitap", "uiinactivetap", "cashRegister", "chest_droped", "cropplanted", "cropsmerged1", "cropsmerged",
-        "cropharvested", "moneygoldgained", "ordercompleted",
+        "cropharvested", "moneygoldgained", "ordercompleted", "wheeltick",
     ];
 
     private readonly string folder;
