@@ -5,7 +5,8 @@ namespace Meadow.Engine.Scenes;
 
 /// <summary>
 /// Scenes by name. Loading one destroys every root that is not <see cref="Node.DontDestroyOnLoad"/> (their
-/// OnDisable and OnDestroy run at once), then builds the new scene; its components wake and enable as they are
+/// OnDisable and OnDestroy run at once), clears the scene-lifetime statics (<see cref="GameStatics.ResetScene"/>),
+/// then builds the new scene; its components wake and enable as they are
 /// added and start on the next frame. A load requested inside a frame happens at the end of that frame, after the
 /// deferred destroys; between frames, at once. An unknown name logs an error and changes nothing.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class SceneManager(World world)
         }
 
         world.ClearScene();
+        GameStatics.ResetScene();
         ActiveScene = name;
         World.Guard($"building scene \"{name}\"", () => build(world));
     }

@@ -60,7 +60,7 @@ public sealed class CropController : Component, IApplicationListener
     /// <summary>How the level-up's seed slot buys a seed.</summary>
     private Action<int, int, bool>? buySeed;
 
-    static CropController() => GameStatics.Register(Reset);
+    static CropController() => GameStatics.RegisterScene(Reset);
 
     /// <summary>
     /// Buys (or, <paramref name="free"/>, gives) a crop of kind <paramref name="level"/> at merge level

@@ -55,7 +55,7 @@ public class CropItem : Component, ITriggerListener
     /// <summary>Whether the registry holds this object's blocks.</summary>
     private bool placed;
 
-    static CropItem() => GameStatics.Register(Reset);
+    static CropItem() => GameStatics.RegisterScene(Reset);
 
     public CropItem()
     {

@@ -92,7 +92,7 @@ public sealed partial class GameController : Component, IUpdatable
     /// <summary>The scroll when the current touch began.</summary>
     private Vector2 scrollAtPress;
 
-    static GameController() => GameStatics.Register(Reset);
+    static GameController() => GameStatics.RegisterScene(Reset);
 
     /// <summary>The block coordinate of one map-local coordinate: blocks are 100 units apart and centred on their cell.</summary>
     public static int BlockCoordinate(float c)

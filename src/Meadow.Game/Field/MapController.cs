@@ -59,7 +59,7 @@ public sealed class MapController : Component
 
     public MapItem? TapToBuyItem;
 
-    static MapController() => GameStatics.Register(Reset);
+    static MapController() => GameStatics.RegisterScene(Reset);
 
     /// <summary>The price of a locked block in column <paramref name="x"/>.</summary>
     public static int GetBlockPrice(IReadOnlyList<int> costs, int x)

@@ -29,7 +29,7 @@ public static class MapMessage
     /// <summary>The block lists by stored key, each in its saved order.</summary>
     public static readonly Dictionary<string, List<Point>> MapBlock = [];
 
-    static MapMessage() => GameStatics.Register(MapBlock.Clear);
+    static MapMessage() => GameStatics.RegisterScene(MapBlock.Clear);
 
     public static List<Point> UnlockedBlocks => List(PlayerDataKey.UnLockBlockKey);
 

@@ -32,7 +32,7 @@ public sealed class Vegetable : Component, IUpdatable, ITriggerListener, IPointe
     /// <summary>The HUD canvas, which converts touch positions into HUD world positions.</summary>
     public Canvas? UICanvasCamera;
 
-    static Vegetable() => GameStatics.Register(Reset);
+    static Vegetable() => GameStatics.RegisterScene(Reset);
 
     /// <summary>The basket was pressed.</summary>
     public void ButtonEvent() => ButtonOn = true;

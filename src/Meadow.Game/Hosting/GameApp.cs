@@ -15,8 +15,8 @@ using Meadow.Game.Screens;
 namespace Meadow.Game.Hosting;
 
 /// <summary>
-/// The composition root shared by the desktop and the headless host: clears every static, opens the save, makes
-/// the world, publishes the services, starts loading content and enters the start-up scene.
+/// The composition root shared by the desktop and the headless host: clears every static (and again when it ends),
+/// opens the save, makes the world, publishes the services, starts loading content and enters the start-up scene.
 /// Opening a save that another running copy holds throws <see cref="StoreLockedException"/>.
 /// </summary>
 public sealed class GameApp : IDisposable
@@ -102,6 +102,7 @@ public sealed class GameApp : IDisposable
         World.Shutdown();
         services?.Dispose();
         Store.Dispose();
+        GameStatics.ResetAll();
     }
 
     private void Publish(GameAppOptions options)

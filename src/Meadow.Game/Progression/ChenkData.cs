@@ -17,7 +17,7 @@ public sealed class ChenkData : Component
     /// <summary>Stands for the completed-orders total.</summary>
     public static int CompleteTotal;
 
-    static ChenkData() => GameStatics.Register(() => CompleteTotal = 0);
+    static ChenkData() => GameStatics.RegisterScene(() => CompleteTotal = 0);
 
     public static void ChenkOrder()
     {

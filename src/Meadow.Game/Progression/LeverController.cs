@@ -55,7 +55,7 @@ public sealed class LeverController : Component
     /// <summary>The level badge: its first label shows the level, its image "bg/Image" fills towards the next level.</summary>
     public Node? levelObj;
 
-    static LeverController() => GameStatics.Register(Reset);
+    static LeverController() => GameStatics.RegisterScene(Reset);
 
     /// <summary>Current coins; changed only by <see cref="CreatCoin"/>.</summary>
     public int PlayerCoin { get; private set; }

@@ -54,7 +54,7 @@ public sealed class OrderController : Component
 
     private TheTimer? countdown;
 
-    static OrderController() => GameStatics.Register(Reset);
+    static OrderController() => GameStatics.RegisterScene(Reset);
 
     /// <summary>Completed orders: the experience total (stored as 0 on first read).</summary>
     public static int GetOrdersCompleteTotal() => PlayerData.GetDataInt(PlayerDataKey.OrderKeyTotal, 0);

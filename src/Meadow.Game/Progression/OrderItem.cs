@@ -70,7 +70,7 @@ public sealed class OrderItem : Component
     private bool subscribed;
     private bool awaitingInterstitial;
 
-    static OrderItem() => GameStatics.Register(Reset);
+    static OrderItem() => GameStatics.RegisterScene(Reset);
 
     /// <summary>Re-checks every card on the board (after any storage change).</summary>
     public static void CheckAll()

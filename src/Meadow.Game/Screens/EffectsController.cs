@@ -46,7 +46,7 @@ public sealed class EffectsController : Component
     public Dictionary<EffType, List<Node>> Dic_list = null!;
     public Dictionary<EffType, Dictionary<Node, Node>> Dic_Dic = null!;
 
-    static EffectsController() => GameStatics.Register(() => Instance = null);
+    static EffectsController() => GameStatics.RegisterScene(() => Instance = null);
 
     /// <summary>The registered path of a template name.</summary>
     public static string TemplatePath(string name) => TemplateFolder + name;

@@ -8,7 +8,7 @@ public sealed class JuiceryInformation : RecipePage<BulidItem>
 {
     public static JuiceryInformation? instance;
 
-    static JuiceryInformation() => GameStatics.Register(() => instance = null);
+    static JuiceryInformation() => GameStatics.RegisterScene(() => instance = null);
 
     /// <summary>The juicery shown.</summary>
     public BulidItem? mBuildItem => Building;

@@ -8,7 +8,7 @@ public sealed class PageBakery : RecipePage<BreadItem>
 {
     public static PageBakery? instance;
 
-    static PageBakery() => GameStatics.Register(() => instance = null);
+    static PageBakery() => GameStatics.RegisterScene(() => instance = null);
 
     /// <summary>The bakery shown.</summary>
     public BreadItem? mBreadItem => Building;

@@ -58,7 +58,7 @@ public sealed class PageCowAndChicken : Component
     /// <summary>The feed crop's picture on the create button.</summary>
     public Image? feedImg;
 
-    static PageCowAndChicken() => GameStatics.Register(() => instance = null);
+    static PageCowAndChicken() => GameStatics.RegisterScene(() => instance = null);
 
     public void OpenPage(ChickenItem building)
     {

@@ -44,7 +44,7 @@ public sealed class ShowCropInfo : Component
 
     public Node? accelBtn;
 
-    static ShowCropInfo() => GameStatics.Register(() =>
+    static ShowCropInfo() => GameStatics.RegisterScene(() =>
     {
         Instance = null;
         InfoPage = null;

@@ -42,7 +42,7 @@ public sealed class ShowSeedInfo : Component
 
     private Action? endListener;
 
-    static ShowSeedInfo() => GameStatics.Register(() => Instance = null);
+    static ShowSeedInfo() => GameStatics.RegisterScene(() => Instance = null);
 
     /// <summary>The page of a sowing seed.</summary>
     public void ShowPage(CropItem cropItem)

@@ -64,7 +64,7 @@ public sealed partial class UIController : Component, IApplicationListener
 
     private Action<string, bool>? showNoCoin;
 
-    static UIController() => GameStatics.Register(() => Instance = null);
+    static UIController() => GameStatics.RegisterScene(() => Instance = null);
 
     /// <summary>Empty cells stand in for crop ids the table lacks, so every slot sits at the position of its id.</summary>
     public void CreatSeedButton()

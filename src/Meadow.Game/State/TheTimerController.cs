@@ -25,7 +25,7 @@ public sealed class TheTimerController : Component, IUpdatable, IApplicationList
     /// <summary>Set when this run saw the application go to the background; a resume without one credits nothing.</summary>
     private bool pauseSeen;
 
-    static TheTimerController() => GameStatics.Register(Reset);
+    static TheTimerController() => GameStatics.RegisterScene(Reset);
 
     public static TheTimerController? _instance { get; private set; }
 

@@ -34,6 +34,28 @@ public sealed class StaticsTests
         }
     }
 
+    [Fact]
+    public void SceneResetsRunBeforeEverySceneAndWithEveryOtherResetButAppResetsOnlyWithAll()
+    {
+        // Tests of other classes load scenes at the same time, on their own threads.
+        var thread = Environment.CurrentManagedThreadId;
+        var scene = 0;
+        var app = 0;
+        GameStatics.RegisterScene(() => scene += Environment.CurrentManagedThreadId == thread ? 1 : 0);
+        GameStatics.Register(() => app += Environment.CurrentManagedThreadId == thread ? 1 : 0);
+
+        GameStatics.ResetScene();
+        Assert.Equal((1, 0), (scene, app));
+
+        using var world = new TestWorld();
+        world.World.Scenes.Register("Next", _ => { });
+        world.World.Scenes.LoadScene("Next");
+        Assert.Equal((2, 0), (scene, app));
+
+        GameStatics.ResetAll();
+        Assert.Equal((3, 1), (scene, app));
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(-2, -2)]
