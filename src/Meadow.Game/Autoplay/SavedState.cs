@@ -30,7 +30,7 @@ public sealed class SavedState
         Line("coins", LeverController.instance?.PlayerCoin ?? 0),
         Line("experience", OrderController.GetOrdersCompleteTotal()),
         .. Goods().Select(good => Line("storage " + good, LeverController.GetCropProduct(good))),
-        .. OrderItem.AllOrders.Select(order => "order " + SaveFormats.FormatOrders([order.ToStruct()])),
+        .. OrderItem.SavedBoard().Select(order => "order " + SaveFormats.FormatOrders([order])),
         .. CropItem.FieldRecords().Select(record => "field " + SaveFormats.FormatCropItems([record])),
         .. MapController.MapItems.Values.Where(block => block._IsLock == BlockLock.Unlock)
             .Select(block => "land " + MapMessage.PositionKey(block._PositionInMap)),

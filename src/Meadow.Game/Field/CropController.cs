@@ -17,8 +17,9 @@ namespace Meadow.Game.Field;
 /// crops, writes the field into every commit of the store (so an action's field change lands with its storage and
 /// coins), saves it every 3 seconds and at quit as a safety net, and checks and consumes storage for the building pages. A
 /// restored or new object places itself on the next frame. A saved record whose kind is unknown, which lies off the
-/// land or which overlaps an earlier one is skipped with a log line; a good building record, which the field cannot
-/// show yet, keeps its land reserved and is written back by every save. The scene sets <see cref="CropRoot"/>; the
+/// land or which overlaps an earlier one is not shown, with a log line, and is written back unchanged by every save
+/// (a damaged table or land list must not cost the player the object); a good building record, which the field
+/// cannot show yet, keeps its land reserved and is written back by every save. The scene sets <see cref="CropRoot"/>; the
 /// controller must be in the scene with a <see cref="MapController"/>.
 /// </summary>
 public sealed class CropController : Component, IApplicationListener
@@ -262,7 +263,8 @@ public sealed class CropController : Component, IApplicationListener
         {
             if (Problem(record) is { } problem)
             {
-                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} {problem}; it is skipped");
+                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} {problem}; it is not shown and kept in the save as it is");
+                CropItem.Keep(record);
                 continue;
             }
 

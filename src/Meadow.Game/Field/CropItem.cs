@@ -37,6 +37,9 @@ public class CropItem : Component, ITriggerListener
     /// <summary>Objects that exist but have not placed themselves yet, in creation order; saved after the registry.</summary>
     private static readonly List<CropItem> Unplaced = [];
 
+    /// <summary>Saved records this run could not restore, written back unchanged after the others.</summary>
+    private static readonly List<CropItemRecord> Kept = [];
+
     public int _productAmount;
     public string _productName;
     public int level;
@@ -112,7 +115,7 @@ public class CropItem : Component, ITriggerListener
     /// <summary>Saves the field: <see cref="FieldRecords"/>.</summary>
     public static void UpdateData() => PlayerData.SaveCropItemData(FieldRecords());
 
-    /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet.</summary>
+    /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
     public static List<CropItemRecord> FieldRecords()
     {
         var seen = new HashSet<CropItem>();
@@ -123,8 +126,12 @@ public class CropItem : Component, ITriggerListener
                 records.Add(item.ToRecord());
         }
 
+        records.AddRange(Kept);
         return records;
     }
+
+    /// <summary>Keeps a saved record that cannot stand on the field now (a damaged land list or table), so it is never lost.</summary>
+    public static void Keep(CropItemRecord record) => Kept.Add(record);
 
     /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>
     public virtual void Init()
@@ -402,6 +409,7 @@ public class CropItem : Component, ITriggerListener
     {
         CropItems.Clear();
         Unplaced.Clear();
+        Kept.Clear();
     }
 
     private static void SetBlock(string key, BlockSteta state)

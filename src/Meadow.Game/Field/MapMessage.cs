@@ -64,17 +64,29 @@ public static class MapMessage
     }
 
     /// <summary>
-    /// Reads a saved list into <see cref="MapBlock"/>. With no land saved at all (a fresh store, or one whose land list
-    /// is unreadable) the initial map is generated and saved first. A fully bought strip legitimately has an empty
-    /// locked list and is kept as it is.
+    /// Reads a saved list into <see cref="MapBlock"/>. With no land saved at all (and no whole rim) the initial map is
+    /// generated and saved first. A list that does not read whole is kept aside and rebuilt, and a missing land list
+    /// beside a whole rim rebuilt (<see cref="LandRebuild"/>), never replaced by the initial map. A fully bought strip
+    /// legitimately has an empty locked list and is kept as it is.
     /// </summary>
     public static List<Point> GetBlockData(string key)
     {
-        var points = ReadSaved(key);
-        if (points.Count == 0 && (key == PlayerDataKey.UnLockBlockKey || !HasLand()))
+        var text = PlayerData.GetData(key);
+        var points = ReadSaved(key, text);
+        var isLand = key == PlayerDataKey.UnLockBlockKey;
+        if (points.Count < SaveFormats.CountRecords(text, '='))
+        {
+            PlayerData.KeepAside(key, text);
+            points = isLand ? RebuildLand(points) : RebuildRim(points);
+        }
+        else if (points.Count == 0 && isLand && HasWholeRim())
+        {
+            points = RebuildLand(points);
+        }
+        else if (points.Count == 0 && (isLand || !HasLand()))
         {
             SetMapInitData();
-            points = ReadSaved(key);
+            points = ReadSaved(key, PlayerData.GetData(key));
         }
 
         MapBlock[key] = points;
@@ -84,17 +96,7 @@ public static class MapMessage
     /// <summary>20 land blocks (x -2..2, y 1..4) inside a ring of 22 locked ones, each list row by row; both saved.</summary>
     public static void SetMapInitData()
     {
-        var unlocked = new List<Point>();
-        var locked = new List<Point>();
-        for (var y = 0; y < MapHight; y++)
-        {
-            for (var x = -MapWhithStart; x <= MapWhithStart; x++)
-            {
-                var inner = y >= 1 && y <= MapHight - 2 && x > -MapWhithStart && x < MapWhithStart;
-                (inner ? unlocked : locked).Add(new Point(x, y));
-            }
-        }
-
+        var (unlocked, locked) = InitialMap();
         MapBlock[PlayerDataKey.UnLockBlockKey] = unlocked;
         MapBlock[PlayerDataKey.NotUnlockBlockKey] = locked;
         UpdataPlayData();
@@ -148,7 +150,56 @@ public static class MapMessage
     }
 
     private static bool HasLand() =>
-        (MapBlock.TryGetValue(PlayerDataKey.UnLockBlockKey, out var land) ? land : ReadSaved(PlayerDataKey.UnLockBlockKey)).Count > 0;
+        (MapBlock.TryGetValue(PlayerDataKey.UnLockBlockKey, out var land) ? land : ReadSaved(PlayerDataKey.UnLockBlockKey, PlayerData.GetData(PlayerDataKey.UnLockBlockKey))).Count > 0;
+
+    /// <summary>A locked rim that reads whole: the store is not fresh, only its land list is gone.</summary>
+    private static bool HasWholeRim()
+    {
+        var text = PlayerData.GetData(PlayerDataKey.NotUnlockBlockKey);
+        var rim = ReadSaved(PlayerDataKey.NotUnlockBlockKey, text);
+        return rim.Count > 0 && rim.Count == SaveFormats.CountRecords(text, '=');
+    }
+
+    /// <summary>The starting land and the ring of locked blocks around it, each row by row.</summary>
+    private static (List<Point> Land, List<Point> Locked) InitialMap()
+    {
+        var unlocked = new List<Point>();
+        var locked = new List<Point>();
+        for (var y = 0; y < MapHight; y++)
+        {
+            for (var x = -MapWhithStart; x <= MapWhithStart; x++)
+            {
+                var inner = y >= 1 && y <= MapHight - 2 && x > -MapWhithStart && x < MapWhithStart;
+                (inner ? unlocked : locked).Add(new Point(x, y));
+            }
+        }
+
+        return (unlocked, locked);
+    }
+
+    /// <summary>The land from what is left of it, the starting land, the saved field's footprints and the locked rim; both lists saved.</summary>
+    private static List<Point> RebuildLand(List<Point> readable)
+    {
+        var rimWhole = HasWholeRim();
+        var rim = ReadSaved(PlayerDataKey.NotUnlockBlockKey, PlayerData.GetData(PlayerDataKey.NotUnlockBlockKey));
+        // A whole rim encloses the land exactly; the field's footprints only stand in for a rim that is gone too.
+        List<List<Point>> field = rimWhole ? [] : [.. PlayerData.GetCropItemData().Select(record => Footprint(record._Position, (GridArea)record._gridAre).ToList())];
+        var (land, locked) = LandRebuild.From([.. readable, .. InitialMap().Land], field, rim, rimWhole);
+        MapBlock[PlayerDataKey.UnLockBlockKey] = land;
+        MapBlock[PlayerDataKey.NotUnlockBlockKey] = locked;
+        UpdataPlayData();
+        Log.Warning($"the saved land was rebuilt from the field and the locked blocks: {land.Count.ToString(CultureInfo.InvariantCulture)} blocks");
+        return land;
+    }
+
+    /// <summary>The locked rim from what is left of it and every free neighbour of the land; saved.</summary>
+    private static List<Point> RebuildRim(List<Point> readable)
+    {
+        var land = MapBlock.TryGetValue(PlayerDataKey.UnLockBlockKey, out var known) ? known : ReadSaved(PlayerDataKey.UnLockBlockKey, PlayerData.GetData(PlayerDataKey.UnLockBlockKey));
+        var (_, locked) = LandRebuild.From(land, [], readable, rimWhole: false);
+        PlayerData.SetBlockData(PlayerDataKey.NotUnlockBlockKey, locked);
+        return locked;
+    }
 
     private static List<Point> List(string key)
     {
@@ -158,10 +209,10 @@ public static class MapMessage
     }
 
     /// <summary>The saved list without cells outside the strip or repeated ones (a damaged save), each logged.</summary>
-    private static List<Point> ReadSaved(string key)
+    private static List<Point> ReadSaved(string key, string text)
     {
         var points = new List<Point>();
-        foreach (var cell in SaveFormats.ParsePoints(PlayerData.GetData(key), key))
+        foreach (var cell in SaveFormats.ParsePoints(text, key))
         {
             if (!InStrip(cell) || points.Contains(cell))
                 Log.Warning($"saved \"{key}\" holds the block {PositionKey(cell)} {(InStrip(cell) ? "twice" : "outside the land strip")}; it is skipped");

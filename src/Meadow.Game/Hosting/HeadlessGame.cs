@@ -62,7 +62,9 @@ public sealed class HeadlessGame : IDisposable
     /// Composes the game on <paramref name="dataDirectory"/>, waits until the content is built (so frame timing
     /// never depends on the machine's speed) and runs the first frame, which publishes it.
     /// </summary>
-    public static HeadlessGame Start(string dataDirectory, IContentSource content, ManualClock? clock = null, string? language = "en")
+    /// <param name="tablesFolder">Where the data tables are read from; the shipped ones by default.</param>
+    public static HeadlessGame Start(
+        string dataDirectory, IContentSource content, ManualClock? clock = null, string? language = "en", string? tablesFolder = null)
     {
         var log = new MemoryLogSink();
         Engine.Logging.Log.AddSink(log);
@@ -78,6 +80,7 @@ public sealed class HeadlessGame : IDisposable
             Content = content,
             InstallServices = InstallFakes,
             Development = true,
+            TablesFolder = tablesFolder,
         });
         var game = new HeadlessGame(app, clock, audio, log);
         Platform.GameServices.Resources.Completion.Wait();

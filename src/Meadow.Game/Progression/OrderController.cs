@@ -119,14 +119,17 @@ public sealed class OrderController : Component
         card.Node.SetAsLastSibling();
         SizeRow();
         OrderItem.AllOrders.Add(card);
-        PlayerData.SaveOrderData(PlayerDataKey.OrderKey, OrderItem.AllOrders.Select(order => order.ToStruct()));
+        OrderItem.SaveBoard();
         if (OrderItem.AllOrders.Count < OrderMax)
             StartCountdown();
         else
             HideClock();
     }
 
-    /// <summary>Restores the saved board; orders asking for goods that are not orderable any more are logged and dropped.</summary>
+    /// <summary>
+    /// Restores the saved board. Orders asking for goods that are not orderable now (a damaged or older table), or
+    /// beyond a full board, are logged and kept off the board, and the board writes them back unchanged.
+    /// </summary>
     public void InitiOrdaers()
     {
         var saved = PlayerData.GetOrderData(PlayerDataKey.OrderKey);
@@ -136,12 +139,12 @@ public sealed class OrderController : Component
             var missing = saved[i]._Elements.Keys.Where(good => !orderable.Contains(good)).ToList();
             foreach (var good in missing)
                 Log.Error("orders " + i.ToString(CultureInfo.InvariantCulture) + ":" + good + " Error");
-            if (missing.Count > 0)
+            if (missing.Count > 0 || OrderItem.AllOrders.Count > OrderMax || NewCard() is not { } card)
+            {
+                OrderItem.Kept.Add(saved[i]);
                 continue;
-            if (OrderItem.AllOrders.Count > OrderMax)
-                return;
-            if (NewCard() is not { } card)
-                continue;
+            }
+
             card.HeadName = saved[i].HeadName;
             card._Elements = new Dictionary<string, int>(saved[i]._Elements, StringComparer.Ordinal);
             card.Node.SetAsLastSibling();

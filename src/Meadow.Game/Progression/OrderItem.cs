@@ -51,6 +51,9 @@ public sealed class OrderItem : Component
     /// <summary>Every card on the board, oldest first.</summary>
     public static readonly List<OrderItem> AllOrders = [];
 
+    /// <summary>Saved orders this run could not put on the board, written back unchanged after the board's own.</summary>
+    public static readonly List<OrderItemStruct> Kept = [];
+
     /// <summary>The open info box, or null.</summary>
     public static Node? infobox;
 
@@ -71,6 +74,12 @@ public sealed class OrderItem : Component
     private bool awaitingInterstitial;
 
     static OrderItem() => GameStatics.RegisterScene(Reset);
+
+    /// <summary>What the board saves: every card, oldest first, then the kept orders.</summary>
+    public static List<OrderItemStruct> SavedBoard() => [.. AllOrders.Select(order => order.ToStruct()), .. Kept];
+
+    /// <summary>Saves the board.</summary>
+    public static void SaveBoard() => PlayerData.SaveOrderData(PlayerDataKey.OrderKey, SavedBoard());
 
     /// <summary>Re-checks every card on the board (after any storage change).</summary>
     public static void CheckAll()
@@ -201,6 +210,7 @@ public sealed class OrderItem : Component
     private static void Reset()
     {
         AllOrders.Clear();
+        Kept.Clear();
         infobox = null;
         ClickUp = null;
     }
@@ -326,7 +336,7 @@ public sealed class OrderItem : Component
     private void Finish()
     {
         // Saved with the count, so a restart never brings a paid order back to be paid again.
-        PlayerData.SaveOrderData(PlayerDataKey.OrderKey, AllOrders.Select(order => order.ToStruct()));
+        SaveBoard();
         PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, Counter.Add(OrderController.GetOrdersCompleteTotal(), 1));
         LeverController.instance?.UpdateLevel();
         EffectsController.Instance?.CreateCoinEffect(Node);

@@ -8,10 +8,13 @@ namespace Meadow.Game.State;
 /// <summary>
 /// Reads and writes the saved values. Text and integer reads create an absent key with its default and flush;
 /// integer and list writes flush at once; timer seconds, toggles, the wheel time and the pause time wait for the
-/// next flush. Nothing here throws on damaged data: it is logged and the readable part kept.
+/// next flush. Nothing here throws on damaged data: it is logged, the readable part used and the whole text kept aside.
 /// </summary>
 public static class PlayerData
 {
+    /// <summary>Ends the key a damaged saved text is kept under.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     private static KeyValueStore Store => GameServices.Store;
 
     /// <summary>The text under <paramref name="key"/>; an absent key is first stored as the empty text.</summary>
@@ -55,12 +58,29 @@ public static class PlayerData
     public static void SaveCropItemData(IEnumerable<CropItemRecord> items) =>
         SaveText(PlayerDataKey.CropKey, SaveFormats.FormatCropItems(items));
 
-    public static List<CropItemRecord> GetCropItemData() =>
-        SaveFormats.ParseCropItems(GetData(PlayerDataKey.CropKey), PlayerDataKey.CropKey);
+    /// <summary>The saved field objects; a text that does not read whole is first kept aside.</summary>
+    public static List<CropItemRecord> GetCropItemData() => ReadWhole(PlayerDataKey.CropKey, '=', SaveFormats.ParseCropItems);
 
     public static void SaveOrderData(string key, IEnumerable<OrderItemStruct> orders) => SaveText(key, SaveFormats.FormatOrders(orders));
 
-    public static List<OrderItemStruct> GetOrderData(string key) => SaveFormats.ParseOrders(GetData(key), key);
+    /// <summary>The saved orders; a text that does not read whole is first kept aside.</summary>
+    public static List<OrderItemStruct> GetOrderData(string key) => ReadWhole(key, '&', SaveFormats.ParseOrders);
+
+    /// <summary>
+    /// Keeps a saved text that could not be read whole under "&lt;key&gt;.damaged" (or "-2", "-3"... beside an older one)
+    /// before anything replaces it, with one log line; the same text is kept once.
+    /// </summary>
+    public static void KeepAside(string key, string text)
+    {
+        var aside = key + DamagedSuffix;
+        for (var n = 2; Store.HasKey(aside) && Store.GetString(aside) != text; n++)
+            aside = key + DamagedSuffix + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Store.HasKey(aside))
+            return;
+        Store.SetString(aside, text);
+        Store.Save();
+        Log.Warning($"saved \"{key}\" could not be read whole; its text is kept under \"{aside}\"");
+    }
 
     /// <summary>Keeps a running timer's seconds left; nothing when there is no timer. Not flushed.</summary>
     public static void SaveTimerData(string key, TheTimer? timer)
@@ -98,6 +118,15 @@ public static class PlayerData
             return time;
         Log.Warning($"saved \"{key}\" holds \"{text}\", which is no date-time; it is ignored");
         return null;
+    }
+
+    private static List<T> ReadWhole<T>(string key, char separator, Func<string, string, List<T>> parse)
+    {
+        var text = GetData(key);
+        var records = parse(text, key);
+        if (records.Count < SaveFormats.CountRecords(text, separator))
+            KeepAside(key, text);
+        return records;
     }
 
     private static void SaveText(string key, string text)

@@ -26,6 +26,9 @@ public static class SaveFormats
 
     public static List<CropItemRecord> ParseCropItems(string text, string key) => ParseRecords<CropItemRecord>(text, '=', key, TryParseCropItem);
 
+    /// <summary>How many records a saved list holds, readable or not.</summary>
+    public static int CountRecords(string text, char separator) => text.Length == 0 ? 0 : text.Count(c => c == separator) + 1;
+
     public static string FormatOrders(IEnumerable<OrderItemStruct> orders) => string.Join("&", orders.Select(FormatOrder));
 
     public static List<OrderItemStruct> ParseOrders(string text, string key) => ParseRecords<OrderItemStruct>(text, '&', key, TryParseOrder);

@@ -198,7 +198,7 @@ public sealed class CropControllerTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_saved_records_are_skipped_with_a_log_line_and_the_others_are_restored_and_saved_back_unchanged()
+    public void Records_that_cannot_stand_on_the_field_are_left_off_it_with_a_log_line_and_saved_back_unchanged_after_the_others()
     {
         var time = clock.Now;
         string[] good = [Record("Wheat", -2, 1, 3, time, 1, Wheat), Record("Corn", 0, 1, 1, time, 2, Corn, seed: 1)];
@@ -217,8 +217,8 @@ public sealed class CropControllerTests : IDisposable
         Restart();
         game.Seconds(3);
 
-        Assert.Equal(string.Join("=", good), SavedField);
-        Assert.Equal(bad.Length, game.Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("it is skipped")));
+        Assert.Equal(string.Join("=", [.. good, .. bad]), SavedField);
+        Assert.Equal(bad.Length, game.Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("kept in the save as it is")));
         Assert.Equal(SeedType.Normal, At(0, 2)._SeedType);
     }
 

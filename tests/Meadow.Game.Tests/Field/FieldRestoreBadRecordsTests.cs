@@ -9,7 +9,8 @@ namespace Meadow.Game.Tests.Field;
 
 /// <summary>
 /// A saved field with records that cannot stand on it, written into the store before the game opens it: each such
-/// record is skipped with one log line, nothing throws, and the good records come back and are saved back unchanged.
+/// record is left off the field with one log line, nothing throws, the good records come back, and nothing of the
+/// saved field is lost: a record that reads is written back unchanged, a text that does not read is kept aside.
 /// </summary>
 public sealed class FieldRestoreBadRecordsTests : IDisposable
 {
@@ -56,20 +57,29 @@ public sealed class FieldRestoreBadRecordsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadRecords))]
-    public void A_bad_record_is_skipped_with_a_log_line_and_the_others_come_back_and_are_saved_back_unchanged(string why, string bad)
+    public void A_bad_record_is_not_shown_and_nothing_of_the_saved_field_is_lost(string why, string bad)
     {
-        StartOn(string.Join("=", Good[0], Good[1], bad));
+        var saved = string.Join("=", Good[0], Good[1], bad);
+        var reads = SaveFormats.ParseCropItems(bad, "probe").Count == 1;
+        StartOn(saved);
         game!.Seconds(4);
 
         Assert.Equal(["Wheat", "Corn"], Crops.Select(c => c._cropType));
-        Assert.Equal(string.Join("=", Good), SavedField);
-        Assert.True(Skipped() == 1, $"{why}: {Skipped()} log lines for the skipped record");
+        Assert.True(Left() == 1, $"{why}: {Left()} log lines for the record left out");
+        AssertNothingLost();
 
         Restart();
         game.Seconds(4);
 
-        Assert.Equal(string.Join("=", Good), SavedField);
-        Assert.Equal(0, Skipped());
+        Assert.Equal(["Wheat", "Corn"], Crops.Select(c => c._cropType));
+        AssertNothingLost();
+
+        // A record that reads is written back as it was, after the others; one that does not is kept with the whole text.
+        void AssertNothingLost()
+        {
+            Assert.Equal(reads ? saved : string.Join("=", Good), SavedField);
+            Assert.Equal(reads ? "" : saved, game!.Game.App.Store.GetString(PlayerDataKey.CropKey + PlayerData.DamagedSuffix));
+        }
     }
 
     [Fact]
@@ -120,6 +130,9 @@ public sealed class FieldRestoreBadRecordsTests : IDisposable
 
     private int Skipped() =>
         game!.Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("skipped"));
+
+    private int Left() =>
+        game!.Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && (e.Text.Contains("skipped") || e.Text.Contains("not shown")));
 
     private void StartOn(string field)
     {

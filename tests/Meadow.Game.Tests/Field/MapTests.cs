@@ -192,13 +192,36 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void A_damaged_block_list_loses_only_its_bad_cells()
+    public void A_damaged_land_list_is_kept_aside_and_rebuilt_around_its_readable_cells_and_the_starting_land()
     {
-        using var game = MainSceneGame.Start(store => SeedMap(store, land: "0~2=0~2=31~2=0~6=x~1=1~2", rim: "2~2=1~2"));
+        const string land = "0~2=0~2=31~2=0~6=x~1=5~2";
+        using var game = MainSceneGame.Start(store => SeedMap(store, land, rim: "2~2=1~2"));
 
-        Assert.Equal(["0~2", "1~2", "2~2"], MapController.MapItems.Keys);
-        Assert.Equal(BlockLock.Unlock, game.Block(1, 2)._IsLock);
-        Assert.Equal(4, game.Game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("UnLockBlock")));
+        Assert.Equal(land, game.Store.GetString("UnLockBlock.damaged"));
+        var owned = MapController.MapItems.Values.Where(block => block._IsLock == BlockLock.Unlock).Select(block => MapMessage.PositionKey(block._PositionInMap));
+        Assert.Equal(StartingLand.Append("5~2").Order(), owned.Order());
+        Assert.Equal(owned.Order(), game.Store.GetString("UnLockBlock").Split('=').Order());
+        Assert.Equal(BlockLock.NotUnlock, game.Block(4, 2)._IsLock);
+    }
+
+    [Fact]
+    public void A_garbage_land_list_comes_back_whole_from_its_locked_rim_and_keeps_every_field_object()
+    {
+        // Bought land: the starting area plus (3,2) and (4,2), whose rim is saved whole.
+        const string land = "-2~1=-1~1=0~1=1~1=2~1=-2~2=-1~2=0~2=1~2=2~2=-2~3=-1~3=0~3=1~3=2~3=-2~4=-1~4=0~4=1~4=2~4=3~2=4~2";
+        const string rim = "-3~0=-2~0=-1~0=0~0=1~0=2~0=3~0=-3~1=3~1=-3~2=-3~3=3~3=-3~4=3~4=-3~5=-2~5=-1~5=0~5=1~5=2~5=3~5=4~1=4~3=5~2";
+        const string field = "Wheat*4~2*3*2026-06-01T09:00:00+02:00*1*1*2";
+        using var game = MainSceneGame.Start(store =>
+        {
+            SeedMap(store, "garbage", rim);
+            store.SetString("CropData", field);
+        });
+        game.Game.Advance(4);
+
+        Assert.Equal(land.Split('=').Order(), game.Store.GetString("UnLockBlock").Split('=').Order());
+        Assert.Equal(rim.Split('=').Order(), game.Store.GetString("NotUnlockBlock").Split('=').Order());
+        Assert.Equal(field, game.Store.GetString("CropData"));
+        Assert.Equal("garbage", game.Store.GetString("UnLockBlock.damaged"));
     }
 
     [Fact]
@@ -209,6 +232,9 @@ public sealed class MapTests
         Assert.Equal(["0~2", "1~2"], MapController.MapItems.Keys);
         Assert.Equal("0~2=1~2", game.Store.GetString("UnLockBlock"));
     }
+
+    private static IEnumerable<string> StartingLand =>
+        from x in Enumerable.Range(-2, 5) from y in Enumerable.Range(1, 4) select MapMessage.PositionKey(x, y);
 
     private static void SeedMap(Engine.Store.KeyValueStore store, string land, string rim)
     {

@@ -84,7 +84,7 @@ public sealed class OrderBoardTests : IDisposable
     }
 
     [Fact]
-    public void Restoring_drops_orders_for_goods_not_orderable_with_a_line_per_good_and_keeps_the_saved_amounts()
+    public void Restoring_leaves_orders_for_goods_not_orderable_off_the_board_with_a_line_per_good_and_saves_them_back()
     {
         const string board = "Head1~Wheat*1&Head2~Wheat*2&Head3~Carrot*4~Tomato*1~Wheat*3&Head4~Wheat*3&Head5~Wheat*4";
         Restart(OrderBoardGame.Saved(board));
@@ -97,7 +97,9 @@ public sealed class OrderBoardTests : IDisposable
         Assert.Equal(board, game.Store.GetString("Order"));
 
         game.Advance(10.5);
-        Assert.Equal(5, game.Store.GetString("Order").Split('&').Length);
+        var saved = game.Store.GetString("Order").Split('&');
+        Assert.Equal(6, saved.Length);
+        Assert.Equal("Head3~Carrot*4~Tomato*1~Wheat*3", saved[^1]);
     }
 
     [Fact]

@@ -168,14 +168,19 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_field_text_keeps_its_readable_records()
+    public void A_damaged_field_text_keeps_its_readable_records_and_the_whole_text_aside_once()
     {
-        game.Store.SetString("CropData", "corn*1~1*2*2026-06-01T09:00:00+02:00*1*3*2=garbage=rice*2~1*0*2026-06-01T09:00:00+02:00*2*5*1");
+        const string text = "corn*1~1*2*2026-06-01T09:00:00+02:00*1*3*2=garbage=rice*2~1*0*2026-06-01T09:00:00+02:00*2*5*1";
+        game.Store.SetString("CropData", text);
+        game.Store.SetString("CropData.damaged", "older damage");
 
         var items = PlayerData.GetCropItemData();
+        PlayerData.GetCropItemData();
 
         Assert.Equal(["corn", "rice"], items.Select(i => i._cropType));
         Assert.Equal(1, items[1]._SeedType);
-        Assert.Single(game.Logs.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("older damage", game.Store.GetString("CropData.damaged"));
+        Assert.Equal(text, game.Store.GetString("CropData.damaged-2"));
+        Assert.Equal(3, game.Logs.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 }
