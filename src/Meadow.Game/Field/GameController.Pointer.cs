@@ -21,6 +21,9 @@ public sealed partial class GameController
 
     private EventSystem Events => EventSystem.Of(World);
 
+    /// <summary>Where the current map press began.</summary>
+    private Vector2 pressedAt;
+
     public void Update()
     {
         ScrollByWheel();
@@ -46,10 +49,13 @@ public sealed partial class GameController
     {
         ClickOnMap = true;
         scrollAtPress = PositonStart;
-        lastPos = position;
+        lastPos = pressedAt = position;
     }
 
-    /// <summary>The map press left its point: it picks up the object under it, or else scrolls the map.</summary>
+    /// <summary>
+    /// The map press left its point: it picks up the object under the press point (the pointer has travelled the
+    /// threshold since, and may already be over a neighbour), or else scrolls the map.
+    /// </summary>
     public void BeginDrag()
     {
         Drawed = true;
@@ -57,7 +63,7 @@ public sealed partial class GameController
         if (!ClickOnMap)
             return;
         Reduction();
-        if (ClickOnCropItem(PositionToKey()) is not { } picked)
+        if (ClickOnCropItem(MapMessage.PositionKey(BlockAtScreen(pressedAt))) is not { } picked)
             return;
         picked.Node.SetAsLastSibling();
         picked.Node.LocalScale *= HeldScale;
@@ -122,12 +128,18 @@ public sealed partial class GameController
     private bool OnScreen(Vector2 screen) =>
         screen.X >= 0 && screen.Y >= 0 && screen.X <= World.ScreenWidth && screen.Y <= World.ScreenHeight;
 
-    private Point BlockUnderTouch()
+    /// <summary>The block under a screen point.</summary>
+    public Point BlockAtScreen(Vector2 screen)
     {
-        var screen = Touches.FirstTouch?.Position ?? Touches.PointerPosition;
         Node.Position = MapCanvasCamera.ScreenToWorld(screen);
         return BlockAt(Node.LocalPosition);
     }
+
+    /// <summary>Whether the topmost thing under a screen point is the map (nothing of the HUD or a page over it).</summary>
+    public bool IsOverMap(Vector2 screen) =>
+        Events.HitTest(screen) is { } hit && hit.Root.Name == MapSurfaceName;
+
+    private Point BlockUnderTouch() => BlockAtScreen(Touches.FirstTouch?.Position ?? Touches.PointerPosition);
 
     private void TouchBegan(Vector2 position)
     {
@@ -239,7 +251,7 @@ public sealed partial class GameController
     private void ScrollByWheel()
     {
         var touches = Touches;
-        if (touches.WheelDelta != 0 && PointerOverMap(touches.PointerPosition))
+        if (touches.WheelDelta != 0 && IsOverMap(touches.PointerPosition))
             ScrollBy(touches.WheelDelta * WheelStep);
     }
 
@@ -250,9 +262,6 @@ public sealed partial class GameController
         if (pan != 0 && OpenPages.Top(World) is null)
             ScrollBy(pan);
     }
-
-    private bool PointerOverMap(Vector2 screen) =>
-        Events.HitTest(screen) is { } hit && hit.Root.Name == MapSurfaceName;
 
     private void ApplyScroll()
     {

@@ -100,5 +100,6 @@ public static class MainScene
         SignLayout.Build(canvas);
         SaveTroubleLayout.Build(canvas);
         KeyCardLayout.Build(canvas, field);
+        HoverLayout.Build(canvas, field);
     }
 }
