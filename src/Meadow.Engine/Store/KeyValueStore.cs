@@ -1,4 +1,5 @@
 using Meadow.Engine.Logging;
+using Microsoft.Data.Sqlite;
 
 namespace Meadow.Engine.Store;
 
@@ -10,7 +11,9 @@ namespace Meadow.Engine.Store;
 /// <remarks>
 /// One player action is one transaction: inside <see cref="BeginAction"/> a <see cref="Save"/> commits nothing, and
 /// the end of the outermost action commits everything the action changed at once, so a kill leaves the store as it
-/// was before the action or after it. <see cref="Committing"/> lets state held elsewhere join each commit.
+/// was before the action or after it. <see cref="Committing"/> lets state held elsewhere join each commit. The game
+/// runs every frame as one action, so input, countdowns and routines need nothing more; code that changes saved state
+/// outside a frame (a tool, a test, a host callback) wraps the whole change in <c>using (store.BeginAction())</c>.
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
@@ -24,6 +27,7 @@ public sealed class KeyValueStore : IDisposable
     private bool disposed;
     private int actionDepth;
     private bool committing;
+    private Task backup = Task.CompletedTask;
 
     private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path, TimeProvider time)
     {
@@ -45,6 +49,9 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>True while changes are waiting for the next <see cref="Save"/> (also after a failed one).</summary>
     public bool HasPendingChanges => clearPending || pending.Count > 0;
+
+    /// <summary>What opening a damaged save did about it; null when the save opened as it was.</summary>
+    public StoreRecovery? Recovery { get; private init; }
 
     /// <summary>True while an action is open: saves wait for its end.</summary>
     public bool InAction => actionDepth > 0;
@@ -70,8 +77,8 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             var path = Path.Combine(directory, StoreLocation.DatabaseFileName);
-            var (database, values) = StoreDatabase.OpenOrRecover(path, time);
-            return new KeyValueStore(storeLock, database, values, path, time);
+            var (database, values, recovery) = StoreOpener.Open(path, time);
+            return new KeyValueStore(storeLock, database, values, path, time) { Recovery = recovery };
         }
         catch
         {
@@ -161,12 +168,37 @@ public sealed class KeyValueStore : IDisposable
             Save();
     }
 
-    /// <summary>Saves, then closes the database and releases the lock.</summary>
+    /// <summary>
+    /// Writes a consistent copy of what is committed beside the save as its newest backup, rotating the older ones
+    /// out; waits for one started in the background first. Never throws: a failure is logged.
+    /// </summary>
+    public void BackUp()
+    {
+        ThrowIfDisposed();
+        WaitForBackup();
+        WriteBackup();
+    }
+
+    /// <summary>True while a backup started by <see cref="StartBackUp"/> is being written.</summary>
+    public bool BackingUp => !backup.IsCompleted;
+
+    /// <summary>The same as <see cref="BackUp"/> on a worker thread; false, and nothing started, while one is running.</summary>
+    public bool StartBackUp()
+    {
+        ThrowIfDisposed();
+        if (!backup.IsCompleted)
+            return false;
+        backup = Task.Run(WriteBackup);
+        return true;
+    }
+
+    /// <summary>Saves, waits for a backup in progress, then closes the database and releases the lock.</summary>
     public void Dispose()
     {
         if (disposed)
             return;
         actionDepth = 0;
+        WaitForBackup();
         Save();
         disposed = true;
         database.Dispose();
@@ -198,6 +230,20 @@ public sealed class KeyValueStore : IDisposable
             trouble.Failed(ex);
         }
     }
+
+    private void WriteBackup()
+    {
+        try
+        {
+            StoreBackups.Write(DatabasePath);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Exception($"backing up {DatabasePath} failed; the older backups are kept", ex);
+        }
+    }
+
+    private void WaitForBackup() => backup.Wait();
 
     private void PrepareCommit()
     {

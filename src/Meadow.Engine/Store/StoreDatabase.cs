@@ -32,23 +32,6 @@ internal sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens the file and reads every value. A damaged file is moved aside (with a warning) and a fresh one started.
-    /// </summary>
-    public static (StoreDatabase Database, Dictionary<string, StoreValue> Values) OpenOrRecover(string path, TimeProvider time)
-    {
-        try
-        {
-            return OpenChecked(path);
-        }
-        catch (SqliteException ex) when (IsDamage(ex) && File.Exists(path))
-        {
-            var movedTo = DamagedStoreFile.MoveAside(path, time.GetUtcNow());
-            Log.Warning($"save file {path} is damaged or not a database ({ex.Message}); moved it to {movedTo} and started fresh");
-            return OpenChecked(path);
-        }
-    }
-
-    /// <summary>
     /// Writes the changes in one transaction; on any failure nothing of it lands and the exception propagates.
     /// Another program holding the write lock is a <see cref="SqliteException"/> with <see cref="SqliteErrorCodes.Busy"/>
     /// after a few milliseconds, never a long wait.
@@ -80,6 +63,10 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
+    /// <summary>Writes <paramref name="values"/> in one transaction.</summary>
+    public void Insert(IReadOnlyDictionary<string, StoreValue> values) =>
+        Commit(false, values.ToDictionary(entry => entry.Key, entry => (StoreValue?)entry.Value, StringComparer.Ordinal));
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -88,7 +75,8 @@ internal sealed class StoreDatabase : IDisposable
         connection.Dispose();
     }
 
-    private static (StoreDatabase, Dictionary<string, StoreValue>) OpenChecked(string path)
+    /// <summary>Opens the file (creating it when missing), checks it and reads every value; damage throws a <see cref="SqliteException"/>.</summary>
+    public static (StoreDatabase Database, Dictionary<string, StoreValue> Values) OpenChecked(string path)
     {
         var connection = new SqliteConnection(ConnectionString(path));
         try
@@ -142,7 +130,7 @@ internal sealed class StoreDatabase : IDisposable
     }
 
     // Rows another writer left in a shape this store never writes are skipped, not trusted.
-    private static StoreValue? ReadValue(SqliteDataReader reader) => (reader.GetValue(1), reader.GetValue(2)) switch
+    public static StoreValue? ReadValue(SqliteDataReader reader) => (reader.GetValue(1), reader.GetValue(2)) switch
     {
         ((long)StoreValueKind.Int, long number) when IsInt32(number) => StoreValue.FromInt((int)number),
         ((long)StoreValueKind.Float, long bits) when IsInt32(bits) => StoreValue.FromFloatBits((int)bits),
@@ -161,7 +149,7 @@ internal sealed class StoreDatabase : IDisposable
 
     // Corrupt, not-a-database, and "no such table/column" (a file with someone else's schema) mean the file is unusable;
     // anything else (permissions, I/O, a full disk) is not the file's fault and must not cost the player the save.
-    private static bool IsDamage(SqliteException ex) =>
+    public static bool IsDamage(SqliteException ex) =>
         ex.SqliteErrorCode is SqliteErrorCodes.Corrupt or SqliteErrorCodes.NotADatabase or SqliteErrorCodes.Error;
 
     private SqliteCommand Prepare(string sql, params string[] parameters)

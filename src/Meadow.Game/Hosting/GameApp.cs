@@ -17,6 +17,7 @@ namespace Meadow.Game.Hosting;
 /// <summary>
 /// The composition root shared by the desktop and the headless host: clears every static (and again when it ends),
 /// opens the save, makes the world, publishes the services, starts loading content and enters the start-up scene.
+/// It backs the save up after a clean start, every <see cref="BackupEverySeconds"/> of play and at quit.
 /// Opening a save that another running copy holds throws <see cref="StoreLockedException"/>.
 /// </summary>
 public sealed class GameApp : IDisposable
@@ -24,6 +25,8 @@ public sealed class GameApp : IDisposable
     private readonly IAudioBackend audio;
     private IDisposable? services;
     private bool quit;
+    private bool disposed;
+    private double lastBackup;
 
     private GameApp(World world, KeyValueStore store, IAudioBackend audio, ITextMeasurer measurer)
     {
@@ -52,6 +55,8 @@ public sealed class GameApp : IDisposable
         app.BeginLoadingContent(options.Content);
         app.StartServices(options);
         world.Scenes.LoadScene(StartupScene.Name);
+        if (store.Recovery is null)
+            store.StartBackUp();
         return app;
     }
 
@@ -65,6 +70,7 @@ public sealed class GameApp : IDisposable
         World.Current = World;
         using (Store.BeginAction())
             World.Frame();
+        BackUpWhenDue();
         World.Guard("audio update", () => audio.Update(World.DeltaTime));
         World.Guard("retrying the save", Store.RetryIfDue);
     }
@@ -98,11 +104,28 @@ public sealed class GameApp : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         Quit();
         World.Shutdown();
         services?.Dispose();
+        Store.Save();
+        Store.BackUp();
         Store.Dispose();
         GameStatics.ResetAll();
+    }
+
+    /// <summary>Seconds of play between backups; the first comes right after a clean start, the last at quit.</summary>
+    public const double BackupEverySeconds = 30 * 60;
+
+    /// <summary>Starts a backup in the background once <see cref="BackupEverySeconds"/> of play have passed since the last.</summary>
+    private void BackUpWhenDue()
+    {
+        if (World.Time - lastBackup < BackupEverySeconds)
+            return;
+        lastBackup = World.Time;
+        World.Guard("starting a backup", () => Store.StartBackUp());
     }
 
     private void Publish(GameAppOptions options)

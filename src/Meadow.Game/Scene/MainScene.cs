@@ -99,6 +99,7 @@ public static class MainScene
         DialLayout.Build(canvas, hud);
         SignLayout.Build(canvas);
         SaveTroubleLayout.Build(canvas);
+        SaveRecoveredLayout.Build(canvas);
         KeyCardLayout.Build(canvas, field);
         HoverLayout.Build(canvas, field);
     }

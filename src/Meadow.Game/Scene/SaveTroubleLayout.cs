@@ -1,7 +1,6 @@
 using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
-using Meadow.Engine.UI;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
@@ -20,15 +19,8 @@ public static class SaveTroubleLayout
 
     public static Node Build(Node canvas)
     {
-        var banner = Box(canvas, Name + "Banner", new Vector2(0, -560), BannerSize, new Vector2(0.5f, 1));
-        var backing = banner.AddComponent<Image>();
-        backing.Color = new Color(0.55f, 0.12f, 0.08f, 0.92f);
-        backing.RaycastTarget = false;
-        var label = WhiteLabel(Box(banner, "Text", Vector2.Zero, BannerSize - new Vector2(40, 20)), 40);
-        label.Wrap = true;
-        label.Align = TextAlign.MiddleCenter;
+        var (banner, label) = NoticeBanner.Build(canvas, Name + "Banner", -560, BannerSize, new Color(0.55f, 0.12f, 0.08f, 0.92f), 40);
         Localised(label, TextKey);
-        banner.SetActive(false);
         var watcher = Box(canvas, Name, Vector2.Zero, Vector2.Zero);
         watcher.AddComponent<SaveTroubleNotice>().Banner = banner;
         return banner;

@@ -37,7 +37,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 }, { "UI_Buildings", 0 }, { "UI_UnlockLevel", 1 },
         { "UI_DoubleSeedTitle", 0 }, { "UI_DoubleSeedHit", 0 }, { "UI_DoubleHarvestTitle", 0 }, { "UI_DoubleHarvestHit", 0 },
         { "UI_SeedBoost", 0 }, { "UI_HarvestBoost", 0 }, { "UI_DragonflyTitle", 0 },
-        { "UI_SaveFailing", 0 },
+        { "UI_SaveFailing", 0 }, { "UI_SaveSalvaged", 1 }, { "UI_SaveRestored", 1 }, { "UI_SaveStartedFresh", 0 },
         { "UI_Keys", 0 }, { "UI_KeyEsc", 0 }, { "UI_KeyEnter", 0 }, { "UI_KeyHarvest", 0 }, { "UI_KeyStorage", 0 }, { "UI_KeyShop", 0 },
         { "UI_KeyWheel", 0 }, { "UI_KeyScroll", 0 }, { "UI_KeyRightDrag", 0 }, { "UI_KeyPan", 0 },
         { "UI_KeyHelp", 0 }, { "UI_Fullscreen", 0 }, { "UI_Language", 0 }, { "UI_TextSize", 0 }, { "UI_TextNormal", 0 }, { "UI_TextLarge", 0 },
@@ -56,6 +56,7 @@ public sealed partial class LocalizeXmlTests
         ["UI_AwayFor"] = "{0}", ["UI_BackGrown"] = "{0}", ["UI_BackBuildings"] = "{0}", ["UI_BackOrders"] = "{0}",
         ["UI_MergeLevel"] = "{0}", ["UI_Makes"] = "{0}{1}", ["UI_SellsFor"] = "{0}", ["UI_InStorage"] = "{0}", ["UI_SeedPrice"] = "{0}",
         ["UI_NextFreeSpin"] = "{0}",
+        ["UI_SaveSalvaged"] = "{0}", ["UI_SaveRestored"] = "{0}",
     };
 
     [Theory]

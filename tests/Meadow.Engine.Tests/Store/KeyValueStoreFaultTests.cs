@@ -45,27 +45,33 @@ public sealed class KeyValueStoreFaultTests : IDisposable
     [InlineData(0.9)]
     [InlineData(0.03)]
     [InlineData(0.0003)]
-    public void ATruncatedFileIsMovedAsideAndTheStoreStartsFresh(double keptFraction)
+    public void ATruncatedFileIsMovedAsideAndEveryValueThatStillReadsIsKept(double keptFraction)
     {
         using (var store = OpenAtNow())
         {
             for (var i = 0; i < 300; i++)
-                store.SetString("key" + i, new string('v', 200 + i));
+                store.SetString("key" + i, Value(i));
         }
 
         var length = new FileInfo(DbPath).Length;
         using (var file = new FileStream(DbPath, FileMode.Open))
             file.SetLength((long)(length * keptFraction));
 
-        using (var fresh = OpenAtNow())
+        using (var opened = OpenAtNow())
         {
-            Assert.False(fresh.HasKey("key0"));
-            Assert.False(fresh.HasKey("key299"));
+            Assert.NotNull(opened.Recovery);
+            Assert.All(opened.Keys, key => Assert.Equal(Value(int.Parse(key[3..], System.Globalization.CultureInfo.InvariantCulture)), opened.GetString(key)));
+            Assert.Equal(opened.Keys.Count > 0 ? StoreRecoveryKind.Salvaged : StoreRecoveryKind.StartedFresh, opened.Recovery.Kind);
+            Assert.Equal(opened.Keys.Count, opened.Recovery.Values);
         }
 
         Assert.True(File.Exists(DbPath + AsideSuffix));
         AssertWarnedAbout(DbPath, DbPath + AsideSuffix);
+        using var reopened = OpenAtNow();
+        Assert.Null(reopened.Recovery);
     }
+
+    private static string Value(int i) => new('v', 200 + i);
 
     [Fact]
     public void ASecondDamageInTheSameSecondGetsItsOwnName()
