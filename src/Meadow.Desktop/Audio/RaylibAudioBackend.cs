@@ -20,7 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        AlsaQuiet.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             Log.Warning("Audio: no sound device available; playing silently");

@@ -158,7 +158,7 @@ internal sealed class DesktopHost
     {
         var remembered = WindowSettings.Load(dataDirectory);
         var size = options.Size ?? remembered?.Size ?? DefaultSize;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Audio.AlsaQuiet.RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())

@@ -28,6 +28,10 @@ public class CropItem : Component, ITriggerListener
     public const string TipPath = "UICanvas/HighestLvTip";
     public const string StoragePath = "UICanvas/Storage_Btn";
 
+    /// <summary>The tip's sentence and its text (the level name, the level): what the merge achieved.</summary>
+    public const string NewBestSentence = "Sentence";
+    public const string NewBestKey = "UI_NewBest";
+
     /// <summary>The picking-up and <see cref="PutAsh"/> tint.</summary>
     public static readonly Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
 
@@ -517,8 +521,11 @@ public class CropItem : Component, ITriggerListener
             return;
         }
 
+        var levelName = ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._lvNameCHN[m] : row._lvName[m];
         if (tip.Find("Name")?.GetComponent<Text>() is { } name)
-            name.Value = ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._lvNameCHN[m] : row._lvName[m];
+            name.Value = levelName;
+        if (tip.Find(NewBestSentence)?.GetComponent<Text>() is { } sentence)
+            sentence.Value = ConfigFileMgr.GetContentByKey(NewBestKey, levelName, m) ?? string.Empty;
         if (tip.Find("Sprite")?.GetComponent<Image>() is { } picture)
         {
             picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, SpriteName(_cropType, m, SeedType.Normal));

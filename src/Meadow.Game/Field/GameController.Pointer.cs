@@ -229,6 +229,10 @@ public sealed partial class GameController
             return;
         }
 
+        // A locked slot answers a tap with its hint; holding it buys nothing.
+        if (kind > LeverController.GetLevel())
+            return;
+
         seedRepeat = StartRoutine(pressSeed(kind));
     }
 

@@ -5,6 +5,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Physics;
 using Meadow.Engine.Scheduling;
 using Meadow.Engine.UI;
+using Meadow.Game.Screens;
 
 namespace Meadow.Game.Field;
 
@@ -29,8 +30,14 @@ public sealed class Vegetable : Component, IUpdatable, ITriggerListener, IPointe
     /// <summary>Set whenever a contact of the basket begins; cleared only by its readers.</summary>
     public static bool TriggerEnter;
 
+    /// <summary>How far (logical pixels) the basket may follow the pointer and still count as tapped, not dragged.</summary>
+    public const float TapSlop = 24f;
+
     /// <summary>The HUD canvas, which converts touch positions into HUD world positions.</summary>
     public Canvas? UICanvasCamera;
+
+    /// <summary>Whether the touch holding the basket has carried it away from its card.</summary>
+    private bool carried;
 
     static Vegetable() => GameStatics.RegisterScene(Reset);
 
@@ -74,12 +81,17 @@ public sealed class Vegetable : Component, IUpdatable, ITriggerListener, IPointe
         ButtonOn = true;
         switch (touch.Phase)
         {
+            case TouchPhase.Began:
+                carried = false;
+                break;
             case TouchPhase.Moved:
                 FollowTo(touch.Position);
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
                 GoHome();
                 ButtonOn = false;
+                if (touch.Phase == TouchPhase.Ended && !carried)
+                    Tapped();
                 break;
         }
     }
@@ -115,8 +127,17 @@ public sealed class Vegetable : Component, IUpdatable, ITriggerListener, IPointe
         return true;
     }
 
+    /// <summary>A tap on the basket sweeps the field, as its "Harvest all" caption says.</summary>
+    private void Tapped()
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        AllHarvest();
+    }
+
     private void FollowTo(Vector2 screen)
     {
+        var home = Node.Parent?.Position ?? Node.Position;
+        carried |= Vector2.Distance(UICanvasCamera?.ScreenToWorld(screen) ?? screen, home) > TapSlop;
         Node.Position = UICanvasCamera?.ScreenToWorld(screen) ?? screen;
         SetTouching(true);
     }

@@ -101,7 +101,9 @@ public static class FieldLayout
         Sliced(counter, "Bar-Back", 18);
         var icon = Box(counter, "Icon", new Vector2(-150, 0), new Vector2(104, 104));
         icon.AddComponent<Image>().Sprite = Sprite("UI-Icon-Coin");
-        return WhiteLabel(Box(counter, "Text", new Vector2(22, 2), new Vector2(230, 64)), 46);
+        var amount = WhiteLabel(Box(counter, "Text", new Vector2(22, 2), new Vector2(230, 64)), 46);
+        counter.AddComponent(new CoinTicker { Label = amount });
+        return amount;
     }
 
     /// <summary>A framed pop-up over a dimmed screen: title ribbon, the new seed on a glow, its name and price, and OK.</summary>

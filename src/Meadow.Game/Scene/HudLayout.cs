@@ -22,6 +22,7 @@ public static class HudLayout
     public const string StorageButtonName = "Storage_Btn";
     public const string StoragePageName = "StoragePage";
     public const string NoCoinName = "NoCoin";
+    public const string HintName = "Hint";
 
     /// <summary>The order board's row: from this far below the top edge, this high.</summary>
     public const float OrderRowTop = 260f;
@@ -34,6 +35,9 @@ public static class HudLayout
     public static readonly Vector2 StorageCentre = new(-130, 500);
 
     public static readonly Vector2 SlotSize = new(150, 184);
+
+    private static readonly Vector2 HintCentre = new(0, 680);
+    private static readonly Vector2 HintSize = new(820, 96);
 
     private const float TrayHeight = 262f;
 
@@ -56,7 +60,19 @@ public static class HudLayout
         controller.PopupPage = HudPages.BuildStoragePage(canvas, controller);
         controller.NoCoin = HudPages.BuildNoCoin(canvas, controller);
         BuildStorageButton(canvas, controller);
+        BuildHint(canvas);
         return controller;
+    }
+
+    /// <summary>The hint pill over the field's lower edge, hidden until a hint is shown.</summary>
+    private static void BuildHint(Node canvas)
+    {
+        var holder = Placed(Box(canvas, HintName, HintCentre, HintSize, Bottom), ScreenLayout.WideHintCentre);
+        var pill = Box(holder, "Pill", Vector2.Zero, HintSize);
+        Sliced(pill, "Bar-Back", 18).RaycastTarget = false;
+        var label = WhiteLabel(Box(pill, "Text", new Vector2(0, 2), HintSize - new Vector2(40, 16)), 40);
+        pill.SetActive(false);
+        holder.AddComponent(new HudHint { Pill = pill, Label = label });
     }
 
     /// <summary>A wooden tray across the bottom, its lower border below the screen edge.</summary>

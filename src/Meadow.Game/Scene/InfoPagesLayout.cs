@@ -19,7 +19,7 @@ public static class InfoPagesLayout
 {
     public const string CropPageName = "CropInfo";
     public const string SeedPageName = "SeedInfo";
-    public const string SaleOpenerName = "SellOpen";
+    public const string SaleOpenerName = InfoPageParts.SaleOpenerName;
 
     private static readonly Vector2 CropPanel = new(940, 820);
     private static readonly Vector2 SeedPanel = new(900, 1000);
@@ -27,6 +27,9 @@ public static class InfoPagesLayout
     private static readonly Vector2 ActionButton = new(380, 140);
     private static readonly Vector2 StageCell = new(ShowCropInfo.StageSide, ShowCropInfo.StageSide);
     private static readonly Vector2 StripView = new(860, 190);
+
+    /// <summary>The coin gold that frames the stage the shown crop is at.</summary>
+    private static readonly Color CurrentStage = new(1f, 0.78f, 0.24f);
 
     public static void Build(Node canvas)
     {
@@ -117,6 +120,10 @@ public static class InfoPagesLayout
         var stage = parent is null ? new Node(ShowCropInfo.ItemTemplate) : new Node(parent.World, ShowCropInfo.ItemTemplate, parent);
         stage.Size = StageCell;
         Sliced(Box(stage, "Back", Vector2.Zero, StageCell - new Vector2(10, 10)), "Slot", 36).RaycastTarget = false;
+        var mark = Box(stage, ShowCropInfo.CurrentMarkName, Vector2.Zero, StageCell - new Vector2(4, 4));
+        Sliced(mark, "Slot", 36).Color = CurrentStage;
+        mark.GetComponent<Image>()!.RaycastTarget = false;
+        mark.SetActive(false);
         Box(stage, ShowCropInfo.ItemImageName, Vector2.Zero, StageCell).AddComponent<Image>().RaycastTarget = false;
         return stage;
     }
@@ -125,7 +132,10 @@ public static class InfoPagesLayout
     private static (Button Open, Button Accel) ActionButtons(Node page, float y)
     {
         var open = SpriteButton(page, SaleOpenerName, new Vector2(-205, y), ActionButton, "Btn-Blue");
-        Localised(WhiteLabel(Box(open.Node, "Label", new Vector2(0, 6), new Vector2(320, 100)), 54), "UI_Sell");
+        Localised(WhiteLabel(Box(open.Node, "Label", new Vector2(-80, 6), new Vector2(180, 100)), 50), "UI_Sell");
+        Picture(Box(open.Node, "Coin", new Vector2(40, 4), new Vector2(60, 60)), "UI-Icon-Coin").RaycastTarget = false;
+        var price = WhiteLabel(Box(open.Node, InfoPageParts.OpenerPriceName, new Vector2(122, 6), new Vector2(100, 90)), 46);
+        price.Align = TextAlign.MiddleLeft;
         var accel = SpriteButton(page, "AccelButton", new Vector2(205, y), ActionButton, "Btn-Orange");
         Picture(Box(accel.Node, "Icon", new Vector2(-120, 4), new Vector2(88, 88)), "Icon-Ad").RaycastTarget = false;
         Localised(WhiteLabel(Box(accel.Node, "Label", new Vector2(44, 6), new Vector2(250, 100)), 44), "Accelerate");

@@ -27,7 +27,7 @@ public static class OrderTemplates
 
     private static readonly Color Brown = Text.DefaultColor;
     private static readonly Color Outline = new(0x4A / 255f, 0x2E / 255f, 0x1B / 255f, 0.9f);
-    private static readonly Color Short = new(0xD9 / 255f, 0x3A / 255f, 0x2B / 255f);
+    private static readonly Color Short = JuiceItem.Short;
     private static readonly Color HeldStrip = new(0x7B / 255f, 0xC9 / 255f, 0x50 / 255f, 0.35f);
 
     public static void Register(World world)

@@ -37,6 +37,9 @@ public static class ScreenLayout
     public static readonly Vector2 WideStorageCentre = new(-130, 160);
     public static readonly Vector2 WideShopCentre = new(-340, 160);
 
+    /// <summary>The hint pill's centre from the bottom edge in the wide layout: just above the tray.</summary>
+    public static readonly Vector2 WideHintCentre = new(0, 320);
+
     /// <summary>What the seed row leaves free at its left and right in the wide layout (the basket; the shop and storage).</summary>
     public const float WideSeedRowLeft = 250f;
     public const float WideSeedRowRight = 460f;

@@ -134,6 +134,7 @@ public sealed class EffectsController : Component
         }
 
         HarvestEffect.Launch(World, "CoinEffect", Canvas.ScreenPointOf(startPos), CoinSprite, CoinIcons, counter.Position, CoinEffectSeconds);
+        counter.GetComponent<CoinTicker>()?.CountUpAsCoinsLand();
     }
 
     protected override void Awake()

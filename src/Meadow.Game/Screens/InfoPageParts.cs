@@ -11,6 +11,10 @@ public static class InfoPageParts
 {
     public const string SalePanelName = "Sell";
     public const string SellButtonName = "SellButton";
+
+    /// <summary>The page's button that opens the sale confirmation, and its price label, so the price shows before any tap.</summary>
+    public const string SaleOpenerName = "SellOpen";
+    public const string OpenerPriceName = "Price";
     public const string NoButtonName = "NoButton";
 
     /// <summary>Whether the row has a name, sale price, interval and capacity at merge level <paramref name="m"/>; logged when not.</summary>
@@ -59,8 +63,11 @@ public static class InfoPageParts
     /// </summary>
     public static void OfferSale(Node page, Text? priceLabel, int price, Action sale, Action quit)
     {
+        var text = price.ToString(CultureInfo.InvariantCulture);
         if (priceLabel is not null)
-            priceLabel.Value = price.ToString(CultureInfo.InvariantCulture);
+            priceLabel.Value = text;
+        if (page.Find(SaleOpenerName + "/" + OpenerPriceName)?.GetComponent<Text>() is { } shown)
+            shown.Value = text;
         Rebind(page.Find(SalePanelName + "/" + SellButtonName), sale);
         Rebind(page.Find(SalePanelName + "/" + NoButtonName), quit);
     }

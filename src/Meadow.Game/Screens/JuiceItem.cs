@@ -21,6 +21,12 @@ public sealed partial class JuiceItem : Component
     public const string CreateButtonSprite = "Btn-Green";
     public const string DisabledButtonSprite = "Btn-Grey";
 
+    /// <summary>The create button's text while the building runs another recipe.</summary>
+    public const string BusyKey = "UI_Busy";
+
+    /// <summary>The red of a crop amount the storage cannot cover.</summary>
+    public static readonly Color Short = new(0xD9 / 255f, 0x3A / 255f, 0x2B / 255f);
+
     public string ProductName = string.Empty;
 
     public string ProductNameCHN = string.Empty;
@@ -86,7 +92,7 @@ public sealed partial class JuiceItem : Component
         if (building.IsRunning && building.RunTag == CropName)
             ShowRun(building);
         else
-            ShowCreate(!building.IsRunning && CropController.Instance?.IsEnoughCrop(CropAmount, CropName) == true);
+            ShowCreate(building.IsRunning, CropController.Instance?.IsEnoughCrop(CropAmount, CropName) == true);
     }
 
     public void UpdateAll()
@@ -152,16 +158,25 @@ public sealed partial class JuiceItem : Component
         theTimer = new TheTimer(left, UpdateClock, UpdateAll, false);
     }
 
-    /// <summary>The create button with the consumed crop; it starts the recipe only when <paramref name="interactive"/>.</summary>
-    private void ShowCreate(bool interactive)
+    /// <summary>
+    /// The create button with the consumed crop; it starts the recipe only when the building is free and the crops
+    /// are stored. A busy building's button says so (the running row beside it shows when it frees); a crop amount
+    /// the storage cannot cover shows in red.
+    /// </summary>
+    private void ShowCreate(bool busy, bool enoughCrops)
     {
+        var interactive = !busy && enoughCrops;
         buyBtnObj?.SetActive(true);
         clockObj?.SetActive(false);
-        ShowConsumedCrop();
+        ShowConsumedCrop(enoughCrops);
         if (buyBtnObj is null)
             return;
         if (buyBtnObj.GetComponentInChildren<Text>() is { } label)
-            label.Value = ConfigFileMgr.GetContentByKey("Create") + " X" + ProductAmount.ToString(CultureInfo.InvariantCulture);
+        {
+            label.Value = busy
+                ? ConfigFileMgr.GetContentByKey(BusyKey) ?? string.Empty
+                : ConfigFileMgr.GetContentByKey("Create") + " X" + ProductAmount.ToString(CultureInfo.InvariantCulture);
+        }
         if (buyBtnObj.GetComponent<Image>() is { } face)
             face.Sprite = TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, interactive ? CreateButtonSprite : DisabledButtonSprite);
         if (buyBtnObj.GetComponent<Button>() is not { } button)
@@ -173,14 +188,16 @@ public sealed partial class JuiceItem : Component
         button.OnClick.AddListener(Create);
     }
 
-    private void ShowConsumedCrop()
+    private void ShowConsumedCrop(bool enough)
     {
         if (consuCropImg is null)
             return;
         consuCropImg.Node.SetActive(true);
         consuCropImg.Sprite = TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, CropName);
-        if (consuCropImg.Node.GetComponentInChildren<Text>() is { } amount)
-            amount.Value = CropAmount.ToString(CultureInfo.InvariantCulture);
+        if (consuCropImg.Node.GetComponentInChildren<Text>() is not { } amount)
+            return;
+        amount.Value = CropAmount.ToString(CultureInfo.InvariantCulture);
+        amount.Color = enough ? Text.DefaultColor : Short;
     }
 
     /// <summary>Starts this recipe and takes its crops; redrawing the rows starts this row's countdown.</summary>

@@ -23,6 +23,9 @@ public sealed class ShowCropInfo : Component
     public const string ItemTemplate = "InformationItem";
     public const string ItemImageName = "Image";
     public const float StageSide = 150f;
+
+    /// <summary>The frame of a stage template that marks the stage the shown crop is at.</summary>
+    public const string CurrentMarkName = "Current";
     public const double SkipDelaySeconds = 0.3;
 
     /// <summary>The tint of a stage no crop of the kind has reached.</summary>
@@ -185,6 +188,7 @@ public sealed class ShowCropInfo : Component
             if (World.Templates.Create(Item, ItemGrid) is not { } stage)
                 break;
             count++;
+            stage.FindChild(CurrentMarkName)?.SetActive(s == crop._cropleve);
             if (stage.FindChild(ItemImageName)?.GetComponent<Image>() is not { } picture)
                 continue;
             picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, CropItem.SpriteName(crop._cropType, s, crop._SeedType));

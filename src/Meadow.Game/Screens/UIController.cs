@@ -26,6 +26,9 @@ public sealed partial class UIController : Component, IApplicationListener
     public const string CoinCounterPath = "UICanvas/Cion";
     public const string CloseButtonName = OpenPages.CloseButtonName;
     public const string PanelCloseButtonPath = OpenPages.PanelCloseButtonPath;
+
+    /// <summary>The hint of a locked seed slot, with the level that unlocks it.</summary>
+    public const string UnlocksAtKey = "UI_UnlocksAt";
     public const int SeedSlots = 32;
 
     /// <summary>Coins per player level that the notice's ad offer grants.</summary>
@@ -259,6 +262,7 @@ public sealed partial class UIController : Component, IApplicationListener
             label.Value = Decimal(id);
         if (icon is not null)
             icon.Sprite = Sprite("UI-Icon-Level");
+        slot.AddComponent<Button>().OnClick.AddListener(() => HudHint.Show(ConfigFileMgr.GetContentByKey(UnlocksAtKey, id)));
     }
 
     private static void BuySeed(Node slot)
@@ -322,8 +326,9 @@ public sealed partial class UIController : Component, IApplicationListener
 
     private void FlyCoins()
     {
-        var target = World.Find(CoinCounterPath)?.Position ?? Vector2.Zero;
+        var counter = World.Find(CoinCounterPath);
         var from = new Vector2((int)World.ScreenWidth / 2, World.ScreenHeight / 1.3f);
-        HarvestEffect.Launch(World, "CoinEffect", from, "UI-Icon-Coin", CoinOfferIcons, target, CoinEffectSeconds);
+        HarvestEffect.Launch(World, "CoinEffect", from, "UI-Icon-Coin", CoinOfferIcons, counter?.Position ?? Vector2.Zero, CoinEffectSeconds);
+        counter?.GetComponent<CoinTicker>()?.CountUpAsCoinsLand();
     }
 }

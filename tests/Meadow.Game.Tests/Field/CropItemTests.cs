@@ -307,6 +307,9 @@ public sealed class CropItemTests : IDisposable
         {
             Assert.Equal(Row(Wheat)._lvName[level + 1], tip.FindChild("Name")!.GetComponent<Text>()!.Value);
             Assert.Equal($"Wheat_{level + 2}", tip.FindChild("Sprite")!.GetComponent<Image>()!.Sprite!.Name);
+            Assert.Equal(
+                $"A new best! You grew a {Row(Wheat)._lvName[level + 1]}, level {level + 1}.",
+                tip.FindChild(CropItem.NewBestSentence)!.GetComponent<Text>()!.Value);
         }
     }
 }

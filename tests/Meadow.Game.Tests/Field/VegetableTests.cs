@@ -56,7 +56,7 @@ public sealed class VegetableTests : IDisposable
     }
 
     [Fact]
-    public void Pressing_the_basket_and_lifting_without_moving_collects_nothing_and_it_stays_home()
+    public void Pressing_the_basket_and_lifting_without_carrying_it_sweeps_the_field_and_it_stays_home()
     {
         RipeWheat(3);
         var home = Basket.Position;
@@ -64,10 +64,12 @@ public sealed class VegetableTests : IDisposable
         game.Press(Home);
         Assert.True(Vegetable.ButtonOn);
         game.Game.Advance(0.5);
+        game.Move(Home, Home + new Vector2(Vegetable.TapSlop / 2, 0), 2);
         game.Release(Home);
+        game.Game.Advance(1);
 
-        Assert.Equal(0, Stored);
-        Assert.False(Vegetable.ButtonOn || Vegetable.TriggerEnter);
+        Assert.Equal(3 * 2 * Capacity, Stored);
+        Assert.False(Vegetable.ButtonOn);
         Assert.Equal(home, Basket.Position);
     }
 

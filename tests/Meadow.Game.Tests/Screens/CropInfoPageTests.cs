@@ -114,6 +114,7 @@ public sealed class CropInfoPageTests : IDisposable
             var picture = StageImage(stages[s - 1]);
             Assert.Equal($"Wheat_{s + 1}", picture.Sprite!.Name);
             Assert.Equal(s > highest ? ShowCropInfo.Unreached : Color.White, picture.Color);
+            Assert.Equal(s == 3, stages[s - 1].FindChild(ShowCropInfo.CurrentMarkName)!.ActiveSelf);
         }
 
         Assert.Equal(new Vector2(ShowCropInfo.StageSide * (levels - 1), ShowCropInfo.StageSide), Info.ItemGrid!.Size);
@@ -234,18 +235,32 @@ public sealed class CropInfoPageTests : IDisposable
         var coins = Lever.PlayerCoin;
         var stored = LeverController.GetCropProduct("Wheat");
         game.TapOnField(crop);
+        var shown = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, Label(Page, "SellOpen/" + InfoPageParts.OpenerPriceName));
 
         game.Tap(Page, "SellOpen");
         Assert.True(Shown(Page, "Sell"));
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(Page, "Sell/SellButton"));
+        Assert.Equal(shown, Label(Page, "Sell/SellButton"));
         game.Tap(Page, "Sell/SellButton");
 
         Assert.Equal(coins + price, Lever.PlayerCoin);
+        CoinsCountUpAsTheyLand(coins, coins + price);
         Assert.Equal(stored + 4, LeverController.GetCropProduct("Wheat"));
         Assert.True(crop.IsDestroyed);
         Assert.False(CropItem.CropItems.ContainsKey("-2~1"));
         Assert.False(Page.ActiveSelf);
         Assert.False(Page.FindChild("Sell")!.ActiveSelf);
+    }
+
+    /// <summary>The counter holds the old amount while the coins fly, counts up as they land, and ends at the purse.</summary>
+    private void CoinsCountUpAsTheyLand(int before, int after)
+    {
+        int Shown() => int.Parse(game.Game.Label(UIController.CoinCounterPath)!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(before, Shown());
+        game.Game.Advance((CoinTicker.FirstLanding + CoinTicker.LastLanding) / 2);
+        Assert.InRange(Shown(), before + 1, after - 1);
+        game.Game.Advance(CoinTicker.LastLanding);
+        Assert.Equal(after, Shown());
     }
 
     [Fact]

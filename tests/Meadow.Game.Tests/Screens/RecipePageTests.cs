@@ -147,6 +147,7 @@ public sealed class RecipePageTests
             if (i != 2)
             {
                 Assert.False(game.CreateButton(JuiceryPath, i).Interactable);
+                Assert.Equal("Busy", game.RowText(JuiceryPath, i, "buybutton"));
                 Assert.Equal("10", game.RowText(JuiceryPath, i, "icom (1)"));
             }
         }

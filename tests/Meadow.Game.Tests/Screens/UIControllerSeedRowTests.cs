@@ -2,6 +2,7 @@ using System.Globalization;
 using Meadow.Engine.Core;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
+using Meadow.Game.Screens;
 using Meadow.Game.Tables;
 using Meadow.Game.Tests.Progression;
 using Meadow.Game.Tests.Tables;
@@ -34,7 +35,8 @@ public sealed class UIControllerSeedRowTests
             var seed = cell.FindChild("seed")!.GetComponent<Image>()!;
             Assert.Equal(crop._productName, seed.Sprite?.Name, ignoreCase: true);
             var open = id <= level;
-            Assert.Equal(open, cell.GetComponent<Button>() is not null);
+            // A locked slot is a button too: its tap says when it unlocks.
+            Assert.NotNull(cell.GetComponent<Button>());
             Assert.Equal(!open, cell.GetChild(0).ActiveSelf);
             Assert.Equal(open ? Color.White : Color.Black, seed.Color);
             Assert.Equal(open ? crop._purchaseGold : id, int.Parse(HudGame.Label(cell, "Price")!, CultureInfo.InvariantCulture));
@@ -53,7 +55,7 @@ public sealed class UIControllerSeedRowTests
     }
 
     [Fact]
-    public void Tapping_an_open_slot_buys_a_seed_on_the_field_and_a_locked_one_does_nothing()
+    public void Tapping_an_open_slot_buys_a_seed_and_a_locked_one_buys_nothing_but_says_when_it_unlocks()
     {
         using var game = HudGame.Start();
         var price = HudGame.Row(HudGame.Wheat)._purchaseGold;
@@ -65,8 +67,29 @@ public sealed class UIControllerSeedRowTests
         Assert.Equal((0, HudGame.Row(HudGame.Wheat)._productName), (seed._cropleve, seed._cropType));
         Assert.Equal(300 - price, HudGame.Lever.PlayerCoin);
         Assert.Equal(1, game.Played("uitap"));
+        Assert.Equal(1, game.Played("uiinactivetap"));
         Assert.Equal(1, game.Played("cropplanted"));
         Assert.False(game.Notice.ActiveSelf);
+        Assert.Equal("Unlocks at level 2", HudHint.Instance!.Showing);
+
+        game.Main.Game.Advance(HudHint.ShowSeconds);
+        Assert.Null(HudHint.Instance.Showing);
+    }
+
+    [Fact]
+    public void Holding_a_locked_slot_buys_nothing()
+    {
+        using var game = HudGame.Start();
+        var at = Engine.UI.Canvas.ScreenPointOf(game.Slot(3));
+
+        game.Main.Game.Press(at.X, at.Y);
+        game.Main.Game.Advance(2);
+        game.Main.Game.Release(at.X, at.Y);
+        game.Main.Game.Frame();
+
+        Assert.Empty(HudGame.Crops);
+        Assert.Equal(300, HudGame.Lever.PlayerCoin);
+        Assert.Equal("Unlocks at level 3", HudHint.Instance!.Showing);
     }
 
     [Fact]
