@@ -45,6 +45,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_BackNothing", 0 }, { "UI_AnyKey", 0 }, { "UI_MergeLevel", 1 }, { "UI_Makes", 2 }, { "UI_SellsFor", 1 },
         { "UI_InStorage", 1 }, { "UI_SeedPrice", 1 }, { "UI_BasketHint", 0 },
         { "UI_FreeSpin", 0 }, { "UI_FreeSpinReady", 0 }, { "UI_NextFreeSpin", 1 }, { "UI_CollectDouble", 0 },
+        { "UI_UnlocksAt", 1 }, { "UI_NewBest", 2 }, { "UI_Busy", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.
@@ -57,6 +58,7 @@ public sealed partial class LocalizeXmlTests
         ["UI_MergeLevel"] = "{0}", ["UI_Makes"] = "{0}{1}", ["UI_SellsFor"] = "{0}", ["UI_InStorage"] = "{0}", ["UI_SeedPrice"] = "{0}",
         ["UI_NextFreeSpin"] = "{0}",
         ["UI_SaveSalvaged"] = "{0}", ["UI_SaveRestored"] = "{0}",
+        ["UI_UnlocksAt"] = "{0}", ["UI_NewBest"] = "{0}{1}",
     };
 
     [Theory]

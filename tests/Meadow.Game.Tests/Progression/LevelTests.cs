@@ -188,8 +188,9 @@ public sealed class LevelTests
         }
 
         var locked = row.FindChild("4")!;
-        Assert.Null(locked.GetComponent<Button>());
         Assert.Equal(Color.Black, locked.Find("seed")!.GetComponent<Image>()!.Color);
+        locked.GetComponent<Button>()?.Click();
+        Assert.Empty(bought);
 
         row.FindChild("3")!.GetComponent<Button>()!.Click();
 
