@@ -17,8 +17,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     public const string NetworkName = "HouseAds";
     public const string BannerRootName = "HouseAdBanner";
 
-    /// <summary>Above the game's canvases, below a house ad.</summary>
-    public const int BannerCanvasOrder = HouseAdView.CanvasOrder - 1;
+    /// <summary>Under the game's HUD canvas, so an open page dims it like the rest; nothing of the HUD sits in its strip.</summary>
+    public const int BannerCanvasOrder = -1;
 
     // A slim strip above the HUD's top band, like a phone's banner slot.
     private const float BannerHeight = 72;

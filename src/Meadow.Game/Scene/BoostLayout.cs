@@ -64,7 +64,7 @@ public static class BoostLayout
 
     private static void BuildSeedBoost(Node canvas, UIController hud)
     {
-        var control = Box(canvas, SeedOfferName, SeedOfferCentre, CardSize, Vector2.Zero);
+        var control = Placed(Box(canvas, SeedOfferName, SeedOfferCentre, CardSize, Vector2.Zero), ScreenLayout.WideSeedOfferCentre);
         var countdown = Countdown(control, UIController.SeedCountdownName, Vector2.Zero, SeedBoostSprite);
         var offer = Offer(control, UIController.OfferButtonName, Vector2.Zero, SeedBoostSprite, "UI_SeedBoost", hud.DoubleSeed);
         offer.AddComponent<AdsReadEvent>().obj = countdown;
@@ -77,7 +77,7 @@ public static class BoostLayout
     /// </summary>
     private static Node BuildAutoMerge(Node canvas, UIController hud)
     {
-        var button = Box(canvas, AutoMergeName, AutoMergeCentre, CardSize, Vector2.Zero);
+        var button = Placed(Box(canvas, AutoMergeName, AutoMergeCentre, CardSize, Vector2.Zero), ScreenLayout.WideAutoMergeCentre);
         var running = Countdown(button, "Running", Vector2.Zero, AutoMergeOnSprite);
         running.AddComponent<Button>().OnClick.AddListener(hud.OnAutoSynButton);
         var offer = Offer(button, "Offer", Vector2.Zero, AutoMergeSprite, "AutoMerge", hud.OnAutoSynButton);

@@ -83,7 +83,7 @@ public static class FeedPageLayout
         product.Align = TextAlign.MiddleLeft;
         var ads = SpriteButton(root, "Ads", new Vector2(0, -80), new Vector2(500, 150), "Btn-Orange");
         Picture(Box(ads.Node, "Icon", new Vector2(-160, 4), new Vector2(92, 92)), "Icon-Ad");
-        WhiteLabel(Box(ads.Node, "Text", new Vector2(50, 6), new Vector2(310, 100)), 52);
+        WhiteLabel(Box(ads.Node, "Text", new Vector2(65, 6), new Vector2(330, 100)), 52).Align = TextAlign.MiddleLeft;
     }
 
     /// <summary>The feed crop on the left of the create button, its text beside it; grey while it cannot be used.</summary>
@@ -104,7 +104,7 @@ public static class FeedPageLayout
         var question = Label(Box(sell, "Message", new Vector2(0, 120), new Vector2(680, 160)), 56, Brown);
         question.Wrap = true;
         Localised(question, "SELLING");
-        var confirm = SpriteButton(sell, "SellButton", new Vector2(-185, -120), new Vector2(330, 140), "Btn-Orange");
+        var confirm = SpriteButton(sell, "SellButton", new Vector2(-185, -120), new Vector2(330, 140), "Btn-Green");
         Picture(Box(confirm.Node, "Coin", new Vector2(-100, 4), new Vector2(90, 90)), "UI-Icon-Coin");
         var price = WhiteLabel(Box(confirm.Node, "Text", new Vector2(40, 6), new Vector2(200, 100)), 52);
         price.Align = TextAlign.MiddleCenter;

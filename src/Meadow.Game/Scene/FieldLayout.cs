@@ -109,8 +109,9 @@ public static class FieldLayout
     /// <summary>A framed pop-up over a dimmed screen: title ribbon, the new seed on a glow, its name and price, and OK.</summary>
     private static void BuildLevelUnlockTip(Node canvas)
     {
-        var tip = Box(canvas, LevelUnlockTipName, Vector2.Zero, new Vector2(4000, 2000));
-        tip.AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
+        var tip = Box(canvas, LevelUnlockTipName, Vector2.Zero, OverlaySize);
+        tip.AddComponent<Image>().Color = Overlay;
+        tip.AddComponent<PageLayer>();
         var panel = Box(tip, "bg", new Vector2(0, 30), new Vector2(760, 800));
         Sliced(panel, "Panel", 48);
         var ribbon = Box(tip, "Title", new Vector2(0, 420), new Vector2(600, 160));

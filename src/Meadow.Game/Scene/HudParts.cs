@@ -16,7 +16,7 @@ public static class HudParts
     private const string Atlas = "Farm";
 
     /// <summary>Large enough to cover the widest screen even while a page grows in from 0.8 of its size.</summary>
-    private static readonly Vector2 OverlaySize = new(6000, 4000);
+    public static readonly Vector2 OverlaySize = new(6000, 4000);
 
     public static Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite(Atlas, name);
 
@@ -102,6 +102,7 @@ public static class HudParts
         var page = Box(canvas, name, Vector2.Zero, OverlaySize);
         page.AddComponent<Image>().Color = Overlay;
         page.AddComponent<PageTween>();
+        page.AddComponent<PageLayer>();
         Sliced(Box(page, "bg", Vector2.Zero, panelSize), "Panel", 56);
         Picture(Box(page, "Title", new Vector2(0, (panelSize.Y / 2) - 10), new Vector2(600, 176)), "Panel-Title", keepAspect: false);
         page.SetActive(false);

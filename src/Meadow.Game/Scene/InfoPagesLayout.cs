@@ -138,7 +138,7 @@ public static class InfoPagesLayout
         price.Align = TextAlign.MiddleLeft;
         var accel = SpriteButton(page, "AccelButton", new Vector2(205, y), ActionButton, "Btn-Orange");
         Picture(Box(accel.Node, "Icon", new Vector2(-120, 4), new Vector2(88, 88)), "Icon-Ad").RaycastTarget = false;
-        Localised(WhiteLabel(Box(accel.Node, "Label", new Vector2(44, 6), new Vector2(250, 100)), 44), "Accelerate");
+        Localised(WhiteLabel(Box(accel.Node, "Label", new Vector2(56, 6), new Vector2(240, 100)), 44), "Accelerate").Align = TextAlign.MiddleLeft;
         return (open, accel);
     }
 

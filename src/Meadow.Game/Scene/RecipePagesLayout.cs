@@ -1,5 +1,6 @@
 using System.Numerics;
 using Meadow.Engine.Core;
+using Meadow.Engine.Rendering;
 using Meadow.Engine.UI;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
@@ -49,7 +50,7 @@ public static class RecipePagesLayout
         EnlargeRibbon(page, panel);
         BuildGrid(page.FindChild("bg")!, gridSize, rows);
         BuildCloseButton(page, UIController.CloseButtonName, panel);
-        var sell = SpriteButton(page, "SellButton", new Vector2(0, (-panel.Y / 2) + 88), new Vector2(340, 110), "Btn-Orange");
+        var sell = SpriteButton(page, "SellButton", new Vector2(0, (-panel.Y / 2) + 88), new Vector2(340, 110), "Btn-Blue");
         Localised(WhiteLabel(Box(sell.Node, "Text", new Vector2(0, 6), new Vector2(300, 90)), 50), "UI_Sell");
         BuildSellConfirmation(page);
         page.AddComponent<TPage>();
@@ -106,7 +107,7 @@ public static class RecipePagesLayout
         Label(Box(clock, "Text", new Vector2(0, -64), new Vector2(200, 48)), 40, Brown);
         var speedUp = SpriteButton(group, "Image(1)", new Vector2(0, -100), RowButton, "Btn-Orange");
         Picture(Box(speedUp.Node, "Icon", new Vector2(-140, 3), new Vector2(66, 66)), "Icon-Ad");
-        WhiteLabel(Box(speedUp.Node, "Text", new Vector2(36, 5), new Vector2(300, 80)), 40);
+        WhiteLabel(Box(speedUp.Node, "Text", new Vector2(55, 5), new Vector2(300, 80)), 40).Align = TextAlign.MiddleLeft;
         group.SetActive(false);
     }
 

@@ -40,8 +40,15 @@ public static class ScreenLayout
     /// <summary>The hint pill's centre from the bottom edge in the wide layout: just above the tray.</summary>
     public static readonly Vector2 WideHintCentre = new(0, 320);
 
-    /// <summary>What the seed row leaves free at its left and right in the wide layout (the basket; the shop and storage).</summary>
-    public const float WideSeedRowLeft = 250f;
+    /// <summary>The boost offers from the bottom-left corner in the wide layout: stacked over the basket, left of the field.</summary>
+    public static readonly Vector2 WideSeedOfferCentre = new(130, 420);
+    public static readonly Vector2 WideAutoMergeCentre = new(130, 720);
+
+    /// <summary>
+    /// What the seed row leaves free at its left and right in the wide layout: the basket with the harvest offer beside
+    /// it; the shop and storage.
+    /// </summary>
+    public const float WideSeedRowLeft = 460f;
     public const float WideSeedRowRight = 460f;
 
     /// <summary>What the seed row leaves free at each side in the portrait layout.</summary>

@@ -26,7 +26,8 @@ public static class SettingsLayout
 
     public static readonly Vector2 PanelSize = new(860, 900);
 
-    private static readonly Vector2 ConfirmPanel = new(820, 680);
+    /// <summary>As large as the settings panel, so the confirmation covers it whole.</summary>
+    private static readonly Vector2 ConfirmPanel = PanelSize;
     private static readonly Vector2 SwitchRow = new(680, 170);
     private static readonly Color SlashColor = new(0xE5 / 255f, 0x3E / 255f, 0x2F / 255f);
 
@@ -162,9 +163,10 @@ public static class SettingsLayout
     /// <summary>A page root covering the screen with the dark overlay, taking every press; it opens with the tween.</summary>
     private static Node Overlay(Node canvas, string name)
     {
-        var page = Box(canvas, name, Vector2.Zero, new Vector2(6000, 4000));
+        var page = Box(canvas, name, Vector2.Zero, HudParts.OverlaySize);
         page.AddComponent<Image>().Color = HudParts.Overlay;
         page.AddComponent<PageTween>();
+        page.AddComponent<PageLayer>();
         return page;
     }
 

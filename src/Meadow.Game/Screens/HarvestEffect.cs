@@ -46,6 +46,9 @@ public sealed class HarvestEffect : Component
         if (world.Find(HudPath) is not { } hud)
             return null;
         var node = new Node(world, name, hud) { LocalScale = Vector3.One };
+        // Under an open pop-up, so the icons never cross its buttons.
+        if (OpenPages.Top(world) is { } top && top.Parent == hud)
+            node.SetSiblingIndex(top.GetSiblingIndex());
         node.AddComponent(new HarvestEffect { Max = count, SpriteName = sprite, Target = target });
         node.Position = screenPoint;
         world.Scheduler.Delay(node, lifetime, () => Destroy(node));

@@ -20,7 +20,8 @@ namespace Meadow.Game.Screens;
 /// </summary>
 public sealed class PageCowAndChicken : Component
 {
-    public const string TitleFormat = "{0}\r\n  {1} / 5";
+    /// <summary>Written like the bakery's and the juicery's titles.</summary>
+    public const string TitleFormat = "{0}\r\n  {1}/5";
     public const string SpeedUpEvent = "ShowRewarded_SeedUp";
     public const string CreateSprite = "Btn-Green";
     public const string CreateDisabledSprite = "Btn-Grey";

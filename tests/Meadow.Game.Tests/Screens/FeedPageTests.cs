@@ -34,7 +34,7 @@ public sealed class FeedPageTests : IDisposable
 
         Assert.True(game.PageNode.ActiveSelf);
         Assert.Equal(taps + 1, game.Played("uitap"));
-        Assert.Equal(name + "\r\n  1 / 5", game.Text("Name"));
+        Assert.Equal(name + "\r\n  1/5", game.Text("Name"));
         Assert.Equal(hint, game.Text("speed"));
         Assert.Equal(picture, game.SpriteOf("Seed"));
         Assert.Equal(progressIcon, game.SpriteOf("progress/icom"));

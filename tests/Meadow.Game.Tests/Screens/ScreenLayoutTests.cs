@@ -35,7 +35,7 @@ public sealed class ScreenLayoutTests
     [
         FieldLayout.LevelBadgeName, FieldLayout.CoinCounterName, SettingsLayout.ButtonName, BasketLayout.HolderName,
         BuildShopLayout.ButtonName, HudLayout.StorageButtonName, HudLayout.SeedScrollName, OrderBoardLayout.ScrollName,
-        OrderBoardLayout.ClockName + "Slot",
+        OrderBoardLayout.ClockName + "Slot", BoostLayout.AutoMergeName, BoostLayout.SeedOfferName,
     ];
 
     public static TheoryData<int, int, string> Windows => new()
@@ -50,7 +50,8 @@ public sealed class ScreenLayoutTests
     {
         using var game = Open(width, height, language);
         var world = game.World;
-        var boxes = Controls.ToDictionary(name => name, name => Extent(world.Find("UICanvas/" + name)!));
+        var boxes = Controls.Select(name => world.Find("UICanvas/" + name)!).Where(node => node.ActiveInHierarchy)
+            .ToDictionary(node => node.Name, Extent);
         foreach (var (name, (min, max)) in boxes)
         {
             Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= world.ScreenWidth && max.Y <= world.ScreenHeight, $"{name} leaves the screen: {min} {max}");
