@@ -7,7 +7,8 @@ namespace Meadow.Desktop.Text;
 /// The faces text is drawn with, chosen per codepoint: DejaVu Sans for Latin, the Simplified Chinese cut of Noto
 /// Sans CJK for Chinese (asked for with the "zh-CN" tag, otherwise fontconfig may hand out the Japanese cut),
 /// an Arabic face first when the language is Arabic, then whatever the system matches for anything else.
-/// A codepoint no face has is drawn with the first face's missing-glyph box.
+/// A codepoint no face has is drawn with the first face's missing-glyph box. Runs of text are shaped with HarfBuzz,
+/// each stretch in one face at a time, so Latin text is kerned.
 /// </summary>
 internal sealed class FontFaces : ITextMetrics, IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class FontFaces : ITextMetrics, IDisposable
     private readonly List<int> regularChain = [];
     private readonly List<int> boldChain = [];
     private readonly Dictionary<(int Codepoint, bool Bold), int> chosen = [];
+    private readonly ShapedRuns shaped = new();
     private readonly string[] languageTags;
 
     private FontFaces(string[] languageTags) => this.languageTags = languageTags;
@@ -67,8 +69,24 @@ internal sealed class FontFaces : ITextMetrics, IDisposable
         return face.Advance(face.Glyph(codepoint));
     }
 
+    /// <summary>Shapes each stretch of codepoints that one face draws, stretch by stretch.</summary>
+    public void Advances(ReadOnlySpan<int> codepoints, bool bold, Span<float> advances)
+    {
+        var start = 0;
+        while (start < codepoints.Length)
+        {
+            var face = FaceFor(codepoints[start], bold);
+            var end = start + 1;
+            while (end < codepoints.Length && FaceFor(codepoints[end], bold) == face)
+                end++;
+            shaped.Advances(faces[face], codepoints[start..end], advances[start..end]);
+            start = end;
+        }
+    }
+
     public void Dispose()
     {
+        shaped.Dispose();
         foreach (var face in faces)
             face.Dispose();
         faces.Clear();

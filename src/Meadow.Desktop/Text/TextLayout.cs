@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
@@ -5,7 +6,7 @@ using Meadow.Engine.Rendering;
 namespace Meadow.Desktop.Text;
 
 /// <summary>
-/// Breaks text into lines. Lines end at '\n'; with a wrap width they also end before a word that would cross it.
+/// Breaks text into lines, with the advances of each run as the metrics shape it. Lines end at '\n'; with a wrap width they also end before a word that would cross it.
 /// Words break at spaces and around every Chinese, Japanese or Korean character (never before closing or after
 /// opening punctuation); a word wider than the whole width breaks between characters. Trailing spaces do not
 /// count towards a line's width.
@@ -32,8 +33,10 @@ internal static class TextLayout
     private static List<Character> Characters(IReadOnlyList<TextRun> runs, float fontSize, bool bold, ITextMetrics metrics)
     {
         var characters = new List<Character>();
+        var codepoints = new List<int>();
         foreach (var run in runs)
         {
+            codepoints.Clear();
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 var codepoint = rune.Value switch
@@ -42,14 +45,31 @@ internal static class TextLayout
                     '\t' => ' ',
                     _ => rune.Value,
                 };
-                if (codepoint < 0 || (codepoint != '\n' && Rune.IsControl(rune) && codepoint != ' '))
-                    continue;
-                var advance = codepoint == '\n' ? 0 : metrics.Advance(codepoint, bold) * fontSize;
-                characters.Add(new Character(codepoint, advance, run.Color));
+                if (codepoint >= 0 && (codepoint == '\n' || !Rune.IsControl(rune) || codepoint == ' '))
+                    codepoints.Add(codepoint);
             }
+
+            AddShaped(characters, CollectionsMarshal.AsSpan(codepoints), run.Color, fontSize, bold, metrics);
         }
 
         return characters;
+    }
+
+    /// <summary>One run's characters, shaped a line at a time; a forced break has no advance.</summary>
+    private static void AddShaped(List<Character> characters, ReadOnlySpan<int> codepoints, Color color, float fontSize, bool bold, ITextMetrics metrics)
+    {
+        var advances = new float[codepoints.Length];
+        var start = 0;
+        for (var i = 0; i <= codepoints.Length; i++)
+        {
+            if (i < codepoints.Length && codepoints[i] != '\n')
+                continue;
+            metrics.Advances(codepoints[start..i], bold, advances.AsSpan(start, i - start));
+            start = i + 1;
+        }
+
+        for (var i = 0; i < codepoints.Length; i++)
+            characters.Add(new Character(codepoints[i], codepoints[i] == '\n' ? 0 : advances[i] * fontSize, color));
     }
 
     /// <summary>Ranges between forced line breaks (the '\n' itself belongs to none).</summary>

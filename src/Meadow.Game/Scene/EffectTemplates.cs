@@ -80,32 +80,44 @@ public static class EffectTemplates
         return Driven(body, BlockSize);
     }
 
-    /// <summary>A ready crop: a golden glow breathing on the ground under it, a ring pinging outwards and sparkles winking in turn.</summary>
+    /// <summary>
+    /// A ready crop, marked without hiding it: a soft golden patch breathing on the ground at its foot, a faint ring
+    /// pinging at the cell's edge, a basket badge bobbing at the top-right corner and two sparkles at the upper corners.
+    /// Nothing covers the middle of the cell, where the crop's kind and level are read.
+    /// </summary>
     private static Node ReadyFlash(World world, Node? parent)
     {
         var body = Effect(world, parent, EffectsController.FlashingTemplate);
-        Particle(body, "Glow", "Fx-Glow", new Vector2(170, 80), Gold, new FxParticle
+        Particle(body, "Glow", "Fx-Glow", new Vector2(140, 52), Gold, new FxParticle
         {
-            Origin = new Vector2(0, -30),
+            Origin = new Vector2(0, -42),
             Life = 1.4f,
             Loop = true,
-            Alpha = 0.9f,
+            Alpha = 0.55f,
             PulsePeriod = 1.4f,
-            PulseScale = 0.08f,
-            PulseAlpha = 0.45f,
+            PulseScale = 0.1f,
+            PulseAlpha = 0.35f,
         });
-        Particle(body, "Ping", "Fx-Ring", new Vector2(130, 130), Warm, new FxParticle
+        Particle(body, "Ping", "Fx-Ring", new Vector2(120, 120), Warm, new FxParticle
         {
             Life = 1.4f,
             Loop = true,
-            ScaleFrom = 0.55f,
-            ScaleTo = 1.2f,
-            Alpha = 0.85f,
+            ScaleFrom = 0.9f,
+            ScaleTo = 1.05f,
+            Alpha = 0.3f,
             FadeIn = 0.1f,
-            FadeOut = 0.7f,
+            FadeOut = 0.6f,
         });
-        Vector2[] spots = [new(-34, 30), new(32, 42), new(14, -18), new(-26, -6)];
-        Row(body, spots.Length, "Sparkle", "Fx-Sparkle", new Vector2(44, 44), null, i => new FxParticle
+        Particle(body, "Badge", "Icon-Basket", new Vector2(40, 40), null, new FxParticle
+        {
+            Origin = new Vector2(36, 36),
+            Life = 1.4f,
+            Loop = true,
+            PulsePeriod = 1.4f,
+            PulseScale = 0.15f,
+        });
+        Vector2[] spots = [new(-40, 40), new(40, -4)];
+        Row(body, spots.Length, "Sparkle", "Fx-Sparkle", new Vector2(30, 30), null, i => new FxParticle
         {
             Origin = spots[i],
             Spin = 120f,

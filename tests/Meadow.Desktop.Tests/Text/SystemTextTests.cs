@@ -1,5 +1,6 @@
 using System.Numerics;
 using Meadow.Desktop.Text;
+using Meadow.Engine.Rendering;
 using SkiaSharp;
 
 namespace Meadow.Desktop.Tests.Text;
@@ -51,6 +52,29 @@ public sealed class SystemTextTests : IDisposable
         Assert.Equal(small.Y * 2, twoLines.Y, 3);
         Assert.True(measurer.Measure("Harvest 12", 40, true).X > small.X);
         Assert.Equal(new Vector2(0, small.Y), measurer.Measure("", 40, false));
+    }
+
+    [Theory]
+    [InlineData("AVAV")]
+    [InlineData("Wo To")]
+    public void LatinPairsAreKernedAndMeasuredAsTheyAreLaidOut(string text)
+    {
+        var unkerned = text.Sum(c => faces.Advance(c, true)) * 100;
+
+        var laidOut = TextLayout.Layout([new TextRun(text, Engine.Core.Color.White)], 100, true, null, faces);
+
+        Assert.True(laidOut.Size.X < unkerned - 5, $"{laidOut.Size.X} against {unkerned} unkerned");
+        Assert.Equal(laidOut.Size.X, new TextMeasurer(faces).Measure(text, 100, true).X, 3);
+        Assert.Equal(laidOut.Glyphs.Count, text.Count(c => c != ' '));
+    }
+
+    [Fact]
+    public void LigaturesStayApartSoEveryLetterKeepsItsGlyph()
+    {
+        var laidOut = TextLayout.Layout([new TextRun("fi fl", Engine.Core.Color.White)], 100, false, null, faces);
+
+        Assert.Equal(['f', 'i', 'f', 'l'], laidOut.Glyphs.Select(g => (char)g.Codepoint));
+        Assert.All(laidOut.Glyphs.Zip(laidOut.Glyphs.Skip(1)), pair => Assert.True(pair.Second.X > pair.First.X));
     }
 
     [Fact]
