@@ -21,7 +21,7 @@ public sealed class HudHint : Component
 
     private Routine? hiding;
 
-    static HudHint() => GameStatics.Register(() => Instance = null);
+    static HudHint() => GameStatics.RegisterScene(() => Instance = null);
 
     /// <summary>The text showing, or null while no hint is up.</summary>
     public string? Showing => Pill is { ActiveSelf: true } ? Label?.Value : null;
