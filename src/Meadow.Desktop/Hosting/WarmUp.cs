@@ -2,6 +2,7 @@ using Meadow.Desktop.Rendering;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Resources;
+using SkiaSharp;
 
 namespace Meadow.Desktop.Hosting;
 
@@ -41,6 +42,7 @@ internal sealed class WarmUp(AtlasTextures atlases, GlyphCache glyphs, FontFaces
         if (atlasesUploaded >= expected)
         {
             Done = true;
+            SKGraphics.PurgeAllCaches();
             NativeHeap.Trim();
             Log.Info($"warmed up: {atlasesUploaded} atlases, {glyphs.GlyphCount} glyphs on {glyphs.PageCount} pages");
         }

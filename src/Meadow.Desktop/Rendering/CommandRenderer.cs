@@ -22,6 +22,7 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
     public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target)
     {
         view = target;
+        atlases.DrawingAt(target.Scale);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var command in commands)
         {
