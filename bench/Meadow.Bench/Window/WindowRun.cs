@@ -78,9 +78,11 @@ internal sealed partial class WindowRun(string caseName, int width, int height)
         var frames = stats.Drawn(mainTime + FramesFrom, mainTime + FramesFrom + FramesFor).ToList();
         Samples? Of(Func<StatsFile.Pass, double> pick) => frames.Count == 0 ? null : new Samples(frames.Select(pick));
         var total = Of(p => p.Total);
-        var first = stats.MainIndex >= 0 ? stats.Passes[stats.MainIndex].Total : double.NaN;
+        var first = stats.Passes[stats.MainIndex];
+        var firstDrawn = stats.Passes.Skip(stats.MainIndex).FirstOrDefault(p => p.Drawn) ?? first;
         return new WindowFigures(
-            caseName, $"{width}x{height}", total, Of(p => p.Update), Of(p => p.Draw), Of(p => p.Present), frames.Count / FramesFor, idle, unfocused, resident, first);
+            caseName, $"{width}x{height}", total, Of(p => p.Update), Of(p => p.Draw), Of(p => p.Present), frames.Count / FramesFor, idle, unfocused, resident,
+            first.Update, firstDrawn.Draw + firstDrawn.Present);
     }
 
     private void WaitForMain(Process process, Stopwatch clock, string statsPath)

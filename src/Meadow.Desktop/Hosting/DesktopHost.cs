@@ -36,12 +36,6 @@ internal sealed class DesktopHost
     /// <summary>Ticks per pass in the background: the game is paused, only the window's state is followed.</summary>
     private const int BackgroundTicks = 6;
 
-    /// <summary>In the background a changed picture is shown at most this often.</summary>
-    private const double BackgroundFrameSeconds = 0.25;
-
-    /// <summary>An unchanged picture is still drawn this often, in case the window system lost it.</summary>
-    private const double RefreshSeconds = 1.0;
-
     private readonly DesktopOptions options;
     private readonly ReplayFeed? replay;
     private readonly Func<GameStart, IHostedGame> createGame;
@@ -58,6 +52,7 @@ internal sealed class DesktopHost
     private Letterbox letterbox;
     private bool paused;
     private bool firstFrameLogged;
+    private bool inputSeen;
 
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
@@ -209,7 +204,7 @@ internal sealed class DesktopHost
         var presenter = new WindowPresenter(renderer);
         var pacer = new FramePacer(1.0 / TargetFps);
         using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
-        var lastShown = long.MinValue;
+        var policy = new DrawPolicy(replay is not null, pacer.TickSeconds);
         while (!quitRequested && quitSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
@@ -225,14 +220,17 @@ internal sealed class DesktopHost
             var commands = Guard("drawing", canvases.Build) ?? [];
             foreach (var name in screenshots)
                 Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
-            var draw = ShouldDraw(presenter, commands, Seconds(lastShown, updated));
+            if (inputSeen)
+                policy.Input(started);
+            var minimised = Raylib.IsWindowMinimized() && !options.Hidden;
+            var draw = policy.ShouldDraw(updated, minimised, paused, () => presenter.Differs(commands, letterbox));
             if (draw)
                 Guard("drawing", () => presenter.Draw(commands, letterbox));
             var drawn = Stopwatch.GetTimestamp();
             if (draw)
             {
                 WindowPresenter.Show();
-                lastShown = drawn;
+                policy.Shown(drawn);
             }
             else
             {
@@ -249,21 +247,6 @@ internal sealed class DesktopHost
             pacer.Wait(paused ? BackgroundTicks : 1);
         }
     }
-
-    /// <summary>
-    /// A changed picture is drawn at once (in the background at most a few times a second, minimised never); an
-    /// unchanged one only as a refresh now and then.
-    /// </summary>
-    private bool ShouldDraw(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands, double sinceShown)
-    {
-        if (Raylib.IsWindowMinimized() && !options.Hidden)
-            return false;
-        if (paused && sinceShown < BackgroundFrameSeconds)
-            return false;
-        return sinceShown >= RefreshSeconds || presenter.Differs(commands, letterbox);
-    }
-
-    private static double Seconds(long from, long to) => from == long.MinValue ? double.MaxValue : (to - from) / (double)Stopwatch.Frequency;
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
@@ -305,9 +288,11 @@ internal sealed class DesktopHost
         if (replay is null)
         {
             var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            foreach (var key in PressedKeys())
+            var keys = PressedKeys();
+            foreach (var key in keys)
                 HandleKey(game, key, alt);
             mouse.Feed(touch, letterbox);
+            inputSeen = keys.Count > 0 || MouseActive();
             return [];
         }
 
@@ -315,6 +300,10 @@ internal sealed class DesktopHost
         quitRequested |= quit;
         return screenshots;
     }
+
+    private static bool MouseActive() =>
+        Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0
+        || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
 
     /// <summary>This frame's key presses; the arrow keys also repeat while held, so holding one keeps the field scrolling.</summary>
     private static List<KeyboardKey> PressedKeys()

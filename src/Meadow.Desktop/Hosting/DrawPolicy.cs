@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Meadow.Desktop.Hosting;
+
+/// <summary>
+/// Whether a loop pass puts a new frame on screen. A changed picture is drawn at once; with no input for a while,
+/// what still moves (sparkles, glows, countdowns) is drawn every other tick, which keeps ambient motion smooth at
+/// half the cost, and input brings back every tick. In the background a frame is drawn at most a few times a
+/// second, minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
+/// A scripted run (a replay) is never slowed down for being without input. Times are <see cref="Stopwatch"/> ticks.
+/// </summary>
+internal sealed class DrawPolicy(bool scripted, double tickSeconds)
+{
+    public const double BackgroundFrameSeconds = 0.25;
+
+    public const double RefreshSeconds = 1.0;
+
+    public const double AmbientAfterSeconds = 2.0;
+
+    private readonly double ambientFrameSeconds = 1.5 * tickSeconds;
+    private long lastShown = long.MinValue;
+    private long lastInput = long.MinValue;
+
+    public void Input(long now) => lastInput = now;
+
+    public void Shown(long now) => lastShown = now;
+
+    public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed)
+    {
+        if (minimised)
+            return false;
+        var sinceShown = Seconds(lastShown, now);
+        if (background && sinceShown < BackgroundFrameSeconds)
+            return false;
+        if (!scripted && Seconds(lastInput, now) >= AmbientAfterSeconds && sinceShown < ambientFrameSeconds)
+            return false;
+        return sinceShown >= RefreshSeconds || changed();
+    }
+
+    private static double Seconds(long from, long to) =>
+        from == long.MinValue ? double.MaxValue : (to - from) / (double)Stopwatch.Frequency;
+}

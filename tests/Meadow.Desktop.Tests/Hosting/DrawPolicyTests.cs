@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Meadow.Desktop.Hosting;
+
+namespace Meadow.Desktop.Tests.Hosting;
+
+public class DrawPolicyTests
+{
+    private const double Tick = 1.0 / 60;
+
+    public static TheoryData<string, bool, double, double?, bool, bool, bool> Cases() => new()
+    {
+        // what, scripted, seconds since the last frame, since input (null: none yet), background, changed, draws
+        { "a change right after input", false, Tick, 0.5, false, true, true },
+        { "no change and no refresh due", false, Tick, 0.5, false, false, false },
+        { "no change but the refresh is due", false, DrawPolicy.RefreshSeconds, 0.5, false, false, true },
+        { "a change one tick after the last frame, long without input", false, Tick, 5, false, true, false },
+        { "a change two ticks after the last frame, long without input", false, 2 * Tick, 5, false, true, true },
+        { "a change one tick on, before any input", false, Tick, null, false, true, false },
+        { "a replay is never slowed for lack of input", true, Tick, null, false, true, true },
+        { "a change in the background too soon", false, 0.1, 0.5, true, true, false },
+        { "a change in the background after a while", false, DrawPolicy.BackgroundFrameSeconds, 0.5, true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AFrameIsDrawnOnlyWhenItIsDue(string what, bool scripted, double sinceShown, double? sinceInput, bool background, bool changed, bool draws)
+    {
+        var policy = new DrawPolicy(scripted, Tick);
+        var now = Ticks(100);
+        policy.Shown(now - Ticks(sinceShown));
+        if (sinceInput is { } input)
+            policy.Input(now - Ticks(input));
+
+        Assert.True(draws == policy.ShouldDraw(now, minimised: false, background, () => changed), what);
+    }
+
+    [Fact]
+    public void AMinimisedWindowDrawsNothingAndTheFirstFrameIsAlwaysDrawn()
+    {
+        var policy = new DrawPolicy(scripted: false, Tick);
+
+        Assert.False(policy.ShouldDraw(Ticks(10), minimised: true, background: true, () => true));
+        Assert.True(policy.ShouldDraw(Ticks(10), minimised: false, background: false, () => false));
+    }
+
+    private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
+}
