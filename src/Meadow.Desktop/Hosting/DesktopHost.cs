@@ -12,6 +12,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
 using Meadow.Engine.UI;
+using Meadow.Game.Platform;
 using Meadow.Engine.Time;
 using Raylib_cs;
 
@@ -131,6 +132,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        InstallWindowMode();
         using (game)
         {
             Log.Info($"game composed after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
@@ -140,6 +142,15 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>The settings' full-screen switch drives the window; a hidden window (tests) keeps its state to itself.</summary>
+    private void InstallWindowMode()
+    {
+        if (options.Hidden)
+            return;
+        WindowMode.Read = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        WindowMode.Apply = _ => Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>The system's language as a two-letter code; English when the locale says nothing (the invariant culture).</summary>

@@ -68,6 +68,9 @@ public sealed class World
 
     public Camera Camera { get; }
 
+    /// <summary>Multiplies every label's font size when drawn (a player's text-size setting); hosts still fit text to its box.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The root nodes in sibling order.</summary>
     public IReadOnlyList<Node> Roots => roots;
 

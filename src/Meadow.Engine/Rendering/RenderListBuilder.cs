@@ -122,7 +122,7 @@ public sealed class RenderListBuilder(World world)
         var size = Vector2.Abs((max - min) * frame.Scale) * pixelsPerUnit;
         var position = ToScreen((min + max) / 2f, frame);
         var fontScale = MathF.Abs(frame.Scale.Y) * pixelsPerUnit;
-        var fontSize = text.FontSize * fontScale;
+        var fontSize = text.FontSize * fontScale * world.TextScale;
         var outline = text.OutlineWidth * fontScale;
         var runs = text.Runs;
         var last = text.LastCommand;

@@ -136,7 +136,7 @@ public sealed class GameApp : IDisposable
         GameServices.Resources = new ResourceStore();
         if (options.TablesFolder is { } tables)
             GameServices.DataFolder = tables;
-        ConfigFileMgr.LanguageOption = options.Language;
+        ConfigFileMgr.LanguageOption = options.Language ?? LanguageChoice.Saved();
         DevelopmentMode.Enabled = options.Development;
     }
 

@@ -24,7 +24,10 @@ public static class SettingsLayout
     /// <summary>The button's centre from the top-right corner, level with the coin counter and the level badge.</summary>
     public static readonly Vector2 ButtonCentre = new(-110, -150);
 
-    public static readonly Vector2 PanelSize = new(860, 900);
+    public static readonly Vector2 PanelSize = new(860, 1080);
+
+    /// <summary>The panel sits above the screen's centre, so the erase button stays near it while the page grows in.</summary>
+    public static readonly Vector2 PanelCentre = new(0, 160);
 
     /// <summary>As large as the settings panel, so the confirmation covers it whole.</summary>
     private static readonly Vector2 ConfirmPanel = PanelSize;
@@ -37,12 +40,13 @@ public static class SettingsLayout
         var page = BuildPage(canvas);
         var view = page.AddComponent(new SettingView
         {
-            musicToggle = BuildSwitch(page.Find("bg")!, "Music", new Vector2(0, 190), "Icon-Music", PlayerDataKey.IsPlayMusic),
-            soundToggle = BuildSwitch(page.Find("bg")!, "Sound", new Vector2(0, -5), "Icon-Sound", PlayerDataKey.IsPlaySound),
+            musicToggle = BuildSwitch(page.Find("bg")!, "Music", new Vector2(0, 320), "Icon-Music", PlayerDataKey.IsPlayMusic),
+            soundToggle = BuildSwitch(page.Find("bg")!, "Sound", new Vector2(0, 145), "Icon-Sound", PlayerDataKey.IsPlaySound),
         });
-        CloseButton(page, CloseCorner(PanelSize), view.QuitSetting);
+        CloseButton(page, PanelCentre + CloseCorner(PanelSize), view.QuitSetting);
         var confirm = BuildConfirm(canvas);
-        var erase = SpriteButton(page.Find("bg")!, "Erase", new Vector2(0, -250), new Vector2(520, 140), "Btn-Orange", () => OpenConfirm(confirm));
+        DisplaySettingsLayout.Build(page, page.Find("bg")!, -5, -115, -225);
+        var erase = SpriteButton(page.Find("bg")!, "Erase", new Vector2(0, -410), new Vector2(520, 140), "Btn-Orange", () => OpenConfirm(confirm));
         Localised(WhiteLabel(Box(erase.Node, "Label", new Vector2(0, 6), new Vector2(480, 100)), 52), "UI_Erase");
         BuildButton(canvas, view);
         if (DevelopmentMode.Enabled)
@@ -66,7 +70,7 @@ public static class SettingsLayout
     private static Node BuildPage(Node canvas)
     {
         var page = Overlay(canvas, PageName);
-        var panel = Box(page, "bg", Vector2.Zero, PanelSize);
+        var panel = Box(page, "bg", PanelCentre, PanelSize);
         Sliced(panel, "Panel", 56);
         Ribbon(panel, PanelSize);
         WhiteLabel(Box(panel, "Name", new Vector2(0, (PanelSize.Y / 2) + 4), new Vector2(460, 90)), 58);
