@@ -192,6 +192,24 @@ public sealed class KeyValueStore : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Writes a consistent copy of what is committed (what a kill now would leave; not the changes still pending) to
+    /// <paramref name="path"/>, which must not exist. Throws an <see cref="IOException"/> when the copy cannot be
+    /// written, so a caller about to erase can keep the data instead.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        ThrowIfDisposed();
+        try
+        {
+            database.CopyTo(path);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            throw new IOException($"copying {DatabasePath} to {path} failed: {ex.Message}", ex);
+        }
+    }
+
     /// <summary>Saves, waits for a backup in progress, then closes the database and releases the lock.</summary>
     public void Dispose()
     {

@@ -67,6 +67,15 @@ internal sealed class StoreDatabase : IDisposable
     public void Insert(IReadOnlyDictionary<string, StoreValue> values) =>
         Commit(false, values.ToDictionary(entry => entry.Key, entry => (StoreValue?)entry.Value, StringComparer.Ordinal));
 
+    /// <summary>Writes the committed content, write-ahead log included, into a new file at <paramref name="path"/>.</summary>
+    public void CopyTo(string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         upsert.Dispose();

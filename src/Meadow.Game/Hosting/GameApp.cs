@@ -138,6 +138,7 @@ public sealed class GameApp : IDisposable
             GameServices.DataFolder = tables;
         ConfigFileMgr.LanguageOption = options.Language ?? LanguageChoice.Saved();
         DevelopmentMode.Enabled = options.Development;
+        NewbieGuide.Offered = options.Tutorial;
     }
 
     private void StartServices(GameAppOptions options)

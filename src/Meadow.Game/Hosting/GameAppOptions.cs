@@ -41,6 +41,9 @@ public sealed record GameAppOptions
     /// </summary>
     public Func<World, IDisposable?>? InstallServices { get; init; }
 
+    /// <summary>A new farm (or an interrupted tutorial) starts with the tutorial; off, the main scene never builds it.</summary>
+    public bool Tutorial { get; init; } = true;
+
     /// <summary>The read-only folder of the CSV tables; by default beside the executable.</summary>
     public string? TablesFolder { get; init; }
 }

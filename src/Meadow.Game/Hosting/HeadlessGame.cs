@@ -60,11 +60,13 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Composes the game on <paramref name="dataDirectory"/>, waits until the content is built (so frame timing
-    /// never depends on the machine's speed) and runs the first frame, which publishes it.
+    /// never depends on the machine's speed) and runs the first frame, which publishes it. Without
+    /// <paramref name="tutorial"/> the game starts past the tutorial and leaves the save as it finds it.
     /// </summary>
     /// <param name="tablesFolder">Where the data tables are read from; the shipped ones by default.</param>
     public static HeadlessGame Start(
-        string dataDirectory, IContentSource content, ManualClock? clock = null, string? language = "en", string? tablesFolder = null)
+        string dataDirectory, IContentSource content, ManualClock? clock = null, string? language = "en", string? tablesFolder = null,
+        bool tutorial = false)
     {
         var log = new MemoryLogSink();
         Engine.Logging.Log.AddSink(log);
@@ -81,6 +83,7 @@ public sealed class HeadlessGame : IDisposable
             InstallServices = InstallFakes,
             Development = true,
             TablesFolder = tablesFolder,
+            Tutorial = tutorial,
         });
         var game = new HeadlessGame(app, clock, audio, log);
         Platform.GameServices.Resources.Completion.Wait();

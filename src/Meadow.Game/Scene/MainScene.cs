@@ -24,12 +24,16 @@ public static class MainScene
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
+    /// <summary>The saved data is prepared for the tutorial before anything of the scene reads it.</summary>
     public static void Build(World world)
     {
+        var tutorial = NewbieGuide.Offered && NewbieGuideStart.Prepare();
         var field = BuildMap(world);
         BuildHud(world, field);
         BuildEffects(world);
         BuildAudio(world);
+        if (tutorial)
+            GuideLayout.Build(world);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ using Meadow.Engine.UI;
 namespace Meadow.Game.Screens;
 
 /// <summary>
-/// Which page covers the screen. A house ad covers everything while it shows; otherwise the top page is the last
+/// Which page covers the screen. A house ad covers everything while it shows, then the tutorial's page or mask;
+/// otherwise the top page is the last
 /// active child of "UICanvas" that closes through a button: "Close" on the page itself or "bg/close_btn" on its panel.
 /// Keys and the pan act only when nothing covers the field, or on the top page itself.
 /// </summary>
@@ -24,6 +25,8 @@ public static class OpenPages
     {
         if (world.Find(HouseAdView.RootName) is { ActiveInHierarchy: true, IsDestroyed: false } ad)
             return ad;
+        if (NewbieGuide.Covering(world) is { } guide)
+            return guide;
         if (world.Find(HudPath) is not { } hud)
             return null;
         for (var i = hud.ChildCount - 1; i >= 0; i--)

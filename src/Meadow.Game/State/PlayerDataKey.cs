@@ -48,4 +48,7 @@ public static class PlayerDataKey
     public static readonly string IsPlayMusic = "IsPlayMusic";
     public static readonly string IsPlaySound = "IsPlaySound";
     public static readonly string Version_Code_18 = "Version_Code_18";
+
+    /// <summary>Written when the tutorial starts: with it and without <see cref="NewbieGuide"/>, a tutorial was interrupted.</summary>
+    public static readonly string NewbieGuideStarted = "NewbieGuideStarted";
 }

@@ -22,6 +22,9 @@ public sealed partial class LocalizeXmlTests
     // Key, then the arguments its callers pass (the text may use fewer, but no others).
     public static TheoryData<string, int> Keys => new()
     {
+        { "Guide_step1", 0 }, { "Guide_step2", 0 }, { "Guide_step3", 0 }, { "Guide_step4", 0 }, { "Guide_step6", 0 },
+        { "Guide_step7", 0 }, { "Guide_step8", 0 }, { "Guide_step9", 0 }, { "Guide_TapToContinue", 0 }, { "Guide_HintSeeds", 0 },
+        { "Guide_HintPair", 0 }, { "Guide_HintSprout", 0 }, { "Guide_HintBasket", 0 }, { "Guide_HintOrder", 0 },
         { "A101", 0 }, { "A102", 0 }, { "A103", 0 }, { "A104", 0 }, { "A105", 0 }, { "A106", 0 }, { "A107", 0 }, { "A108", 0 },
         { "Achievement", 0 }, { "Storage", 0 }, { "NoCoin", 1 }, { "NoBlock", 1 },
         { "AutoMerge", 0 }, { "AutoSynHit", 0 }, { "DragonflyHit", 0 },
