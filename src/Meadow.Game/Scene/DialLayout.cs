@@ -32,9 +32,11 @@ public static class DialLayout
     /// <summary>Adds the button and the page under <paramref name="canvas"/> and hands the page to <paramref name="hud"/>.</summary>
     public static DialView Build(Node canvas, UIController hud)
     {
-        var page = Box(canvas, PageName, Vector2.Zero, new Vector2(6000, 4000));
+        var page = Box(canvas, PageName, Vector2.Zero, OverlaySize);
         page.AddComponent<Image>().Color = Overlay;
+        page.AddComponent<PageScale>();
         page.AddComponent<PageTween>();
+        page.AddComponent<PageLayer>();
         var view = page.AddComponent<DialView>();
         var mask = Box(page, DialView.BgMaskName, Vector2.Zero, new Vector2(6000, 4000));
         BuildPanel(page, view);

@@ -111,6 +111,7 @@ public static class FieldLayout
     {
         var tip = Box(canvas, LevelUnlockTipName, Vector2.Zero, OverlaySize);
         tip.AddComponent<Image>().Color = Overlay;
+        tip.AddComponent<PageScale>();
         tip.AddComponent<PageLayer>();
         var panel = Box(tip, "bg", new Vector2(0, 30), new Vector2(760, 800));
         Sliced(panel, "Panel", 48);

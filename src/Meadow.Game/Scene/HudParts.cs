@@ -105,6 +105,7 @@ public static class HudParts
     {
         var page = Box(canvas, name, Vector2.Zero, OverlaySize);
         page.AddComponent<Image>().Color = Overlay;
+        page.AddComponent<PageScale>();
         page.AddComponent<PageTween>();
         page.AddComponent<PageLayer>();
         Sliced(Box(page, "bg", Vector2.Zero, panelSize), "Panel", 56);

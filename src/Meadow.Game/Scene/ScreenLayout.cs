@@ -58,6 +58,11 @@ public static class ScreenLayout
 
     public static float HudScale(float screenWidth) => IsWide(screenWidth) ? WideHudScale : 1f;
 
+    /// <summary>Pages grow a little less than the HUD, so the tallest (1400 high with its ribbon) still fits the screen.</summary>
+    public const float WidePageScale = 1.2f;
+
+    public static float PageScale(float screenWidth) => IsWide(screenWidth) ? WidePageScale : 1f;
+
     /// <summary>How much the camera zooms the field in: 1 in portrait; in wide windows enough to fill the free band.</summary>
     public static float FieldZoom(float screenWidth, float screenHeight)
     {

@@ -169,6 +169,7 @@ public static class SettingsLayout
     {
         var page = Box(canvas, name, Vector2.Zero, HudParts.OverlaySize);
         page.AddComponent<Image>().Color = HudParts.Overlay;
+        page.AddComponent<PageScale>();
         page.AddComponent<PageTween>();
         page.AddComponent<PageLayer>();
         return page;

@@ -99,6 +99,9 @@ public sealed class ScreenLayoutTests
         Assert.True(wideStorage.Max.Y < portraitStorage.Min.Y, "the storage button moves down beside the seed row");
         Assert.Equal(ScreenLayout.WideHudScale, world.Find("UICanvas/" + FieldLayout.CoinCounterName)!.LossyScale.X, 0.001f);
         Assert.True(world.Camera.UnitsPerPixel < 1f, "the wide field is zoomed in");
+        Game.Screens.UIController.Instance!.showPopup();
+        game.Advance(1);
+        Assert.Equal(ScreenLayout.WidePageScale, world.Find("UICanvas/" + HudLayout.StoragePageName)!.LossyScale.X, 0.001f);
         Assert.Equal(world.ScreenWidth - ((OrderController.CardWidth - 20) * ScreenLayout.WideHudScale), Extent(world.Find("UICanvas/" + OrderBoardLayout.ScrollName)!).Max.X, 30f);
     }
 
