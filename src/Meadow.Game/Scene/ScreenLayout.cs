@@ -41,8 +41,8 @@ public static class ScreenLayout
     public static readonly Vector2 WideHintCentre = new(0, 320);
 
     /// <summary>The boost offers from the bottom-left corner in the wide layout: stacked over the basket, left of the field.</summary>
-    public static readonly Vector2 WideSeedOfferCentre = new(130, 420);
-    public static readonly Vector2 WideAutoMergeCentre = new(130, 720);
+    public static readonly Vector2 WideSeedOfferCentre = new(130, 400);
+    public static readonly Vector2 WideAutoMergeCentre = new(130, 660);
 
     /// <summary>
     /// What the seed row leaves free at its left and right in the wide layout: the basket with the harvest offer beside

@@ -36,6 +36,7 @@ public sealed class ScreenLayoutTests
         FieldLayout.LevelBadgeName, FieldLayout.CoinCounterName, SettingsLayout.ButtonName, BasketLayout.HolderName,
         BuildShopLayout.ButtonName, HudLayout.StorageButtonName, HudLayout.SeedScrollName, OrderBoardLayout.ScrollName,
         OrderBoardLayout.ClockName + "Slot", BoostLayout.AutoMergeName, BoostLayout.SeedOfferName,
+        DialLayout.ButtonName,
     ];
 
     public static TheoryData<int, int, string> Windows => new()
@@ -127,6 +128,9 @@ public sealed class ScreenLayoutTests
     private static (Vector2 Min, Vector2 Max) Extent(Node node)
     {
         var (min, max) = node.WorldBounds();
+        // The order board's view reaches below its cards to hold an info box; only the cards' band is always drawn.
+        if (node.Name == OrderBoardLayout.ScrollName)
+            return (new Vector2(min.X, max.Y - ((OrderTemplates.CardSize.Y + 6) * node.LossyScale.Y)), max);
         if (node.GetComponent<ScrollView>() is not null)
             return (min, max);
         foreach (var image in node.GetComponentsInChildren<Image>().Where(image => image.Node.ActiveInHierarchy))
