@@ -52,6 +52,9 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
     /// <summary>The storage key of what the current run makes.</summary>
     protected abstract string InventoryKey { get; }
 
+    /// <summary>A building has no seed type: its records carry 0, bought and restored ones alike.</summary>
+    protected override int SavedSeedType => 0;
+
     /// <summary>The row's building name in the player's language.</summary>
     public static string DisplayName(BuildingRow row) =>
         ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._BuildingNameCHN : row._BuildingName;

@@ -382,9 +382,12 @@ public class CropItem : Component, ITriggerListener
 
     /// <summary>The saved form of this object.</summary>
     public CropItemRecord ToRecord() =>
-        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, (int)_SeedType);
+        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, SavedSeedType);
 
     public void OnTriggerEnter(TriggerArea other) => Harvest();
+
+    /// <summary>The seed-type field of the saved record.</summary>
+    protected virtual int SavedSeedType => (int)_SeedType;
 
     /// <summary>Selects the HUD canvas, so that no control stays selected after a tap on the field.</summary>
     protected void ClearSelection() => EventSystem.Of(World).SetSelected(World.Find(MainScene.UICanvasName));

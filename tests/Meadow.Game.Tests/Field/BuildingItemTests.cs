@@ -55,6 +55,17 @@ public sealed class BuildingItemTests : IDisposable
     }
 
     [Fact]
+    public void A_bought_building_is_saved_with_seed_type_0_like_the_records_it_is_restored_from()
+    {
+        var bakery = Buy<BreadItem>("Bread", 500);
+        Game.Seconds(4);
+
+        var record = PlayerData.GetData(PlayerDataKey.CropKey).Split('=').Single(r => r.StartsWith("Bread*", StringComparison.Ordinal));
+        Assert.EndsWith("*0", record, StringComparison.Ordinal);
+        Assert.Equal(0, bakery.ToRecord()._SeedType);
+    }
+
+    [Fact]
     public void Land_is_checked_before_coins_and_a_refused_purchase_takes_nothing()
     {
         Game.FillField();

@@ -119,7 +119,8 @@ public sealed class FieldRestoreBadRecordsTests : IDisposable
         var restored = Assert.IsType<BreadItem>(At(1, 4));
         Assert.Equal(("Bread#Wheat", 1, 3), (restored._cropType, restored._cropleve, restored.level));
         Assert.Equal(0, Skipped());
-        Assert.Contains(bakery, SavedField.Split('='));
+        // A building's seed type means nothing; it is saved back as the 0 of every building record.
+        Assert.Contains(Record("Bread#Wheat", "2~3", 1, Planted, 4, 3, seed: 0), SavedField.Split('='));
     }
 
     private static string Record(string type, string position, int level, DateTimeOffset time, int area, int kind, int seed = 2) =>
