@@ -121,6 +121,9 @@ public static class SaveFormats
     {
         order = null;
         var pieces = text.Split('~');
+        // An order without a good would be delivered for nothing.
+        if (pieces.Length < 2)
+            return false;
         var parsed = new OrderItemStruct { HeadName = pieces[0] };
         foreach (var piece in pieces.Skip(1))
         {

@@ -120,6 +120,8 @@ public sealed class SaveFormatsTests : IDisposable
     [InlineData("h3~a*1*2")]
     [InlineData("h3~a*0")]
     [InlineData("h3~b*4~a*-3")]
+    [InlineData("h3")]
+    [InlineData("")]
     public void A_damaged_order_is_skipped_and_the_good_ones_kept(string damaged)
     {
         var orders = SaveFormats.ParseOrders("h1~a*2&" + damaged + "&h2~c*5", "Order");
