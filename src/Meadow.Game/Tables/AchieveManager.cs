@@ -9,7 +9,7 @@ public sealed class AchieveManager : TableRowsManager<AchieveManager, int, Achie
 
     static bool ITableRows<int, AchieveItem>.ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out AchieveItem? item)
     {
-        key = CSVManager.ParseInt(row.ID, 0);
+        key = TableLoad.Id(row);
         item = new AchieveItem(
             key,
             row["condition"],

@@ -64,7 +64,7 @@ internal static class BuildingTables
     /// <summary>A row whose key and shared integer cells read leniently (0 when not an integer).</summary>
     public static bool ReadLenient<TItem>(CSVDataObject row, out int key, out TItem item, Func<BuildingRowValues, TItem> create)
     {
-        key = CSVManager.ParseInt(row.ID, 0);
+        key = TableLoad.Id(row);
         item = create(Common(row, key));
         return true;
     }

@@ -24,6 +24,9 @@ public sealed class CSVDataObject : IEnumerable<KeyValuePair<string, string>>
 
     public string ID => _major;
 
+    /// <summary>Where the row was read: the file name and its line number (1 is the header), for log lines.</summary>
+    internal string Where { get; init; } = "";
+
     public IReadOnlyList<string> AllKeys => _allKeys;
 
     public string this[string key]

@@ -29,14 +29,14 @@ public sealed class CSVManager : Component
     public int FinishedRequests { get; private set; }
 
     /// <summary>The decimal integer in <paramref name="intStr"/> (sign and surrounding blanks allowed), else the default.</summary>
-    public static int ParseInt(string? intStr, int defaultValue) =>
+    public static int ParseInt(string? intStr, int defaultValue) => TryParseInt(intStr, out var value) ? value : defaultValue;
+
+    internal static bool TryParseInt(string? text, out int value) =>
         int.TryParse(
-            intStr,
+            text,
             NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
             CultureInfo.InvariantCulture,
-            out var value)
-            ? value
-            : defaultValue;
+            out value);
 
     /// <summary>The URL of a table in the data folder: "file://" + folder + "/" + name with the ".csv" suffix.</summary>
     public static string FileFullPath(string csvName) => UrlScheme + GameServices.DataFolder + "/" + WithSuffix(csvName);

@@ -51,11 +51,12 @@ public sealed class CSVTable : IEnumerable<CSVDataObject>
 
         var header = lines[0].Split(',');
         var table = new CSVTable(tableName, header);
+        var file = Path.GetFileName(tableName);
         for (var i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0)
                 continue;
-            if (!TryParseRow(lines[i], header, out var row, out var problem))
+            if (!TryParseRow(lines[i], header, $"{file} line {i + 1}", out var row, out var problem))
             {
                 Log.Error($"The csv file {tableName} is malformed at line {i + 1}: {problem}; the table is not loaded.");
                 malformed = true;
@@ -105,8 +106,11 @@ public sealed class CSVTable : IEnumerable<CSVDataObject>
 
     internal static string FormatOf(IEnumerable<string> keys) => string.Concat(keys.Select(key => key + "-"));
 
-    /// <summary>Builds the row of one data line; fails when the line cannot belong to this header.</summary>
-    private static bool TryParseRow(string line, string[] header, [NotNullWhen(true)] out CSVDataObject? row, out string problem)
+    /// <summary>
+    /// Builds the row of one data line; fails when the line cannot belong to this header. A short line is a row
+    /// without its trailing columns, logged with the first one it lacks.
+    /// </summary>
+    private static bool TryParseRow(string line, string[] header, string where, [NotNullWhen(true)] out CSVDataObject? row, out string problem)
     {
         row = null;
         var cells = line.Split(',');
@@ -115,6 +119,9 @@ public sealed class CSVTable : IEnumerable<CSVDataObject>
             problem = $"{cells.Length} cells under a header of {header.Length}";
             return false;
         }
+
+        if (cells.Length < header.Length)
+            Log.Warning($"{where}: The data not include value of this key.{header[cells.Length].Trim()} (only {cells.Length} of the header's {header.Length} cells; the rest are empty)");
 
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var c = 0; c < cells.Length; c++)
@@ -126,7 +133,7 @@ public sealed class CSVTable : IEnumerable<CSVDataObject>
             }
         }
 
-        row = new CSVDataObject(cells[0].Trim(), values, header);
+        row = new CSVDataObject(cells[0].Trim(), values, header) { Where = where };
         problem = string.Empty;
         return true;
     }

@@ -32,7 +32,7 @@ public sealed class CropInfoManager : TableRowsManager<CropInfoManager, int, Cro
 
     static bool ITableRows<int, CropInfoItem>.ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out CropInfoItem? item)
     {
-        key = CSVManager.ParseInt(row.ID, 0);
+        key = TableLoad.Id(row);
         item = null;
         if (!TableLoad.TryStrictFloat(row, "RewardGold", table, out var rewardGold))
             return false;

@@ -9,7 +9,7 @@ public sealed class LevelManager : TableRowsManager<LevelManager, int, LevelItem
 
     static bool ITableRows<int, LevelItem>.ReadRow(CSVDataObject row, CSVTable table, out int key, [NotNullWhen(true)] out LevelItem? item)
     {
-        key = CSVManager.ParseInt(row.ID, 0);
+        key = TableLoad.Id(row);
         item = new LevelItem(
             key,
             TableLoad.Int(row, "OrderCoolDown"),

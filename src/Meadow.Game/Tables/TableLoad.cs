@@ -51,14 +51,25 @@ internal static class TableLoad
             return;
         foreach (var row in tables)
         {
-            if (!TryFindRecord(map, CSVManager.ParseInt(row.ID, 0), tables, out var item))
+            if (!TryFindRecord(map, Id(row), tables, out var item))
                 return;
             apply(item, row);
         }
     }
 
-    /// <summary>The lenient integer of a cell: 0 when it is missing, empty or not an integer.</summary>
-    public static int Int(CSVDataObject row, string column) => CSVManager.ParseInt(row[column], 0);
+    /// <summary>The lenient integer of a cell: 0 when it is missing, empty or not an integer (logged, with where it is).</summary>
+    public static int Int(CSVDataObject row, string column)
+    {
+        var text = row[column];
+        if (CSVManager.TryParseInt(text, out var value))
+            return value;
+        if (text.Length > 0)
+            Log.Warning($"{row.Where}, column \"{column}\": \"{LogText.Cut(text)}\" is not a whole number; it counts as 0");
+        return 0;
+    }
+
+    /// <summary>The row's key as a lenient integer, from its first column.</summary>
+    public static int Id(CSVDataObject row) => row.AllKeys.Count > 0 ? Int(row, row.AllKeys[0].Trim()) : 0;
 
     public static int[] Ints(CSVDataObject row, Func<int, string> column, int count, int first = 1) =>
         [.. Enumerable.Range(first, count).Select(n => Int(row, column(n)))];

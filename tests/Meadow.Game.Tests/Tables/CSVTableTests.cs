@@ -63,6 +63,13 @@ public sealed class CSVTableTests : IDisposable
         Assert.Equal(["9", "2", "", "5"], table.Select(r => r.ID));
         Assert.Equal(string.Empty, table["2"]!["b"]);
         Assert.Equal(string.Empty, table[""]!["a"]);
+        Assert.False(table["2"]!._atrributesDic.ContainsKey("b"));
+        Assert.Equal(
+            [
+                "t line 3: The data not include value of this key.b (only 2 of the header's 3 cells; the rest are empty)",
+                "t line 4: The data not include value of this key.a (only 1 of the header's 3 cells; the rest are empty)",
+            ],
+            game.Problems.Where(p => p.Level == LogLevel.Warning).Select(p => p.Text));
     }
 
     [Theory]

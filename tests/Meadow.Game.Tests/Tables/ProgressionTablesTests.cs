@@ -79,6 +79,9 @@ public sealed class ProgressionTablesTests : IDisposable
         var first = LevelManager._ItemsDic[2];
         Assert.Equal((2, 10, 1, 5, 8), (first._PlayerLevel, first._OrderCoolDown, first._OrderRewardXP, first._XPForNextLevel, first._OldNextLevel));
         Assert.Equal((0, 0, 3, 0), (LevelManager._ItemsDic[1]._OrderCoolDown, LevelManager._ItemsDic[1]._OrderRewardXP, LevelManager._ItemsDic[1]._XPForNextLevel, LevelManager._ItemsDic[1]._OldNextLevel));
+        var problem = Assert.Single(game.Problems);
+        Assert.Equal(LogLevel.Warning, problem.Level);
+        Assert.Equal("LevelCPE.csv line 3, column \"OrderCoolDown\": \"x\" is not a whole number; it counts as 0", problem.Text);
     }
 
     [Fact]
