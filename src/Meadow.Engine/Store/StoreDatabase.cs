@@ -132,7 +132,7 @@ internal sealed class StoreDatabase : IDisposable
             if (reader.GetValue(0) is string key && ReadValue(reader) is { } value)
                 values[key] = value;
             else
-                Log.Warning($"save file {path}: ignoring the unreadable value under key \"{reader.GetValue(0)}\"");
+                Log.Warning($"save file {path}: ignoring the unreadable value under key \"{LogText.Cut(reader.GetValue(0).ToString() ?? "")}\"");
         }
 
         return values;

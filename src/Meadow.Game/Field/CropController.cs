@@ -263,7 +263,7 @@ public sealed class CropController : Component, IApplicationListener
         {
             if (Problem(record) is { } problem)
             {
-                Log.Warning($"saved field object {record._cropType} at {MapMessage.PositionKey(record._Position)} {problem}; it is not shown and kept in the save as it is");
+                Log.Warning($"saved field object {LogText.Cut(record._cropType)} at {MapMessage.PositionKey(record._Position)} {problem}; it is not shown and kept in the save as it is");
                 CropItem.Keep(record);
                 continue;
             }

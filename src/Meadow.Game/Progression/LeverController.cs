@@ -207,7 +207,7 @@ public sealed class LeverController : Component
         if (SaveFormats.TryParseTime(text, out var start))
             return start;
         if (text.Length > 0)
-            Log.Warning($"saved \"{PlayerDataKey.StartTime}\" holds \"{text}\", which is no date-time; the play time starts again now");
+            Log.Warning($"saved \"{PlayerDataKey.StartTime}\" holds \"{LogText.Cut(text)}\", which is no date-time; the play time starts again now");
         start = GameServices.Clock.Now;
         Store.SetString(PlayerDataKey.StartTime, SaveFormats.FormatTime(start));
         Store.Save();

@@ -116,7 +116,7 @@ public static class PlayerData
         var text = Store.GetString(key);
         if (SaveFormats.TryParseTime(text, out var time))
             return time;
-        Log.Warning($"saved \"{key}\" holds \"{text}\", which is no date-time; it is ignored");
+        Log.Warning($"saved \"{key}\" holds \"{LogText.Cut(text)}\", which is no date-time; it is ignored");
         return null;
     }
 

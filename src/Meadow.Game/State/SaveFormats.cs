@@ -85,7 +85,7 @@ public static class SaveFormats
             if (parse(record, out var value))
                 records.Add(value);
             else
-                Log.Warning($"saved \"{key}\" holds a damaged record \"{record}\"; it is skipped");
+                Log.Warning($"saved \"{key}\" holds a damaged record \"{LogText.Cut(record)}\"; it is skipped");
         }
 
         return records;

@@ -139,7 +139,7 @@ public sealed class TheTimerController : Component, IUpdatable, IApplicationList
         if (stored.Length > 0)
         {
             if (!SaveFormats.TryParseDay(stored, out var day))
-                Log.Warning($"saved \"{PlayerDataKey.landing}\" holds \"{stored}\", which is no day; today is counted");
+                Log.Warning($"saved \"{PlayerDataKey.landing}\" holds \"{LogText.Cut(stored)}\", which is no day; today is counted");
             else if (day.Year >= today.Year && day.Month >= today.Month && day.Day >= today.Day)
                 return;
         }

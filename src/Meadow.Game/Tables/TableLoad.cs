@@ -83,7 +83,7 @@ internal static class TableLoad
         var text = row[column];
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value))
             return true;
-        Log.Error($"{table.Name}: row {row.ID} has no number in \"{column}\" (\"{text}\"); the rest of the file is not loaded");
+        Log.Error($"{table.Name}: row {row.ID} has no number in \"{column}\" (\"{LogText.Cut(text)}\"); the rest of the file is not loaded");
         return false;
     }
 
@@ -92,7 +92,7 @@ internal static class TableLoad
     {
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
             return true;
-        Log.Error($"{table.Name}: {what} is not an integer (\"{text}\"); the rest of the file is not loaded");
+        Log.Error($"{table.Name}: {what} is not an integer (\"{LogText.Cut(text)}\"); the rest of the file is not loaded");
         return false;
     }
 

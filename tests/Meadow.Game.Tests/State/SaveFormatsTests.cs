@@ -129,4 +129,16 @@ public sealed class SaveFormatsTests : IDisposable
         Assert.Equal(["h1", "h2"], orders.Select(o => o.HeadName));
         Assert.True(game.Logs.Contains(LogLevel.Warning, "saved \"Order\" holds a damaged record"));
     }
+
+    [Fact]
+    public void A_huge_damaged_record_is_logged_cut_with_its_length()
+    {
+        var huge = "h9~" + new string('x', 1_000_000);
+
+        SaveFormats.ParseOrders("h1~a*2&" + huge, "Order");
+
+        var line = Assert.Single(game.Logs.Entries, e => e.Text.Contains("saved \"Order\" holds a damaged record", StringComparison.Ordinal));
+        Assert.True(line.Text.Length < 400, $"the line is {line.Text.Length} characters long");
+        Assert.Contains("(1000003 characters)", line.Text, StringComparison.Ordinal);
+    }
 }
