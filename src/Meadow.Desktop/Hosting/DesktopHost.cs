@@ -66,7 +66,7 @@ internal sealed class DesktopHost
     /// <summary>Runs the game in a window until it ends; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
-        using var log = new HostLog();
+        using var log = new HostLog(TimeProvider.System, Console.Error);
         return new DesktopHost(options, replay, createGame, sinceMain).Run(log);
     }
 
@@ -82,7 +82,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        log.OpenFile(dataDirectory);
+        log.UseDirectory(dataDirectory);
         var language = options.Language ?? SystemLanguage();
         Log.Info($"merge-meadow starting: data in {dataDirectory}, language {language}");
         var fonts = Task.Run(() => FontFaces.LoadSystem(language));
@@ -97,7 +97,7 @@ internal sealed class DesktopHost
             using var faces = fonts.GetAwaiter().GetResult();
             using var glyphs = new GlyphCache(faces, glyphPages);
             var renderer = new CommandRenderer(atlases, new TextDrawer(faces, glyphs, glyphPages));
-            return RunGame(faces, renderer, new WarmUp(atlases, glyphs, faces));
+            return RunGame(faces, renderer, new WarmUp(atlases, glyphs, faces), log);
         }
         catch (Exception e)
         {
@@ -112,7 +112,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp)
+    private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp, HostLog log)
     {
         IClock clock = replay?.Clock ?? (IClock)new SystemClock();
         var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds, options.Development);
@@ -123,6 +123,7 @@ internal sealed class DesktopHost
         }
         catch (StoreLockedException)
         {
+            log.Discard();
             Log.Error($"another copy of merge-meadow is running on the save in {dataDirectory}; close it first");
             return 1;
         }
@@ -132,6 +133,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        log.OpenFile();
         InstallWindowMode();
         using (game)
         {
