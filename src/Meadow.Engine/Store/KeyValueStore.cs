@@ -164,7 +164,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Call every frame: after a failed save, saves again once <see cref="RetryInterval"/> has passed.</summary>
     public void RetryIfDue()
     {
-        if (trouble.FailingSince is not null && HasPendingChanges && time.GetUtcNow() - trouble.LastFailure >= RetryInterval)
+        if (trouble.FailingSince is not null && !WaitingToRetry)
             Save();
     }
 
@@ -227,9 +227,12 @@ public sealed class KeyValueStore : IDisposable
     {
         if (disposed || actionDepth == 0)
             return;
-        if (--actionDepth == 0)
+        if (--actionDepth == 0 && !WaitingToRetry)
             Commit();
     }
+
+    // While saves fail, a frame's commit waits for the retry instead of paying the busy wait every frame.
+    private bool WaitingToRetry => trouble.FailingSince is not null && time.GetUtcNow() - trouble.LastFailure < RetryInterval;
 
     private void Commit()
     {

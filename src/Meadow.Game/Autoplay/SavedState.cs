@@ -31,7 +31,7 @@ public sealed class SavedState
         Line("experience", OrderController.GetOrdersCompleteTotal()),
         .. Goods().Select(good => Line("storage " + good, LeverController.GetCropProduct(good))),
         .. OrderItem.SavedBoard().Select(order => "order " + SaveFormats.FormatOrders([order])),
-        .. CropItem.FieldRecords().Select(record => "field " + SaveFormats.FormatCropItems([record])),
+        .. CropItem.FieldRecords().Select(record => "field " + AsReadBack(record)),
         .. MapController.MapItems.Values.Where(block => block._IsLock == BlockLock.Unlock)
             .Select(block => "land " + MapMessage.PositionKey(block._PositionInMap)),
     ]);
@@ -67,6 +67,10 @@ public sealed class SavedState
         OrdersManager._ItemsDic.Keys.Concat(LeverController.CropProduct.Keys).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
 
     private static string Line(string what, int value) => what + " " + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A field object as a restart reads it back: a building's seed type 0 reads as 2.</summary>
+    private static string AsReadBack(CropItemRecord record) =>
+        SaveFormats.FormatCropItems(SaveFormats.ParseCropItems(SaveFormats.FormatCropItems([record]), PlayerDataKey.CropKey));
 
     /// <summary>The lines of <paramref name="from"/> left after taking out each line of <paramref name="taken"/> once.</summary>
     private static List<string> Without(List<string> from, List<string> taken)

@@ -64,6 +64,29 @@ public sealed class KeyValueStoreTroubleTests : IDisposable
     }
 
     [Fact]
+    public void WhileSavesFailAnActionsCommitWaitsForTheRetryInsteadOfTryingEveryFrame()
+    {
+        using var other = new RawDatabase(DbPath);
+        other.Execute("BEGIN IMMEDIATE");
+        other.Execute("DELETE FROM kv WHERE key = 'no such key'");
+        var attempts = 0;
+        store.Committing += () => attempts++;
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            using (store.BeginAction())
+                store.SetInt("coin", frame);
+        }
+
+        Assert.Equal(1, attempts);
+        time.Advance(KeyValueStore.RetryInterval);
+        using (store.BeginAction())
+            store.SetInt("coin", 9);
+        Assert.Equal(2, attempts);
+        Assert.True(store.HasPendingChanges);
+    }
+
+    [Fact]
     public void ARepeatedFailureLogsItsStackOnceThenOneLineEach()
     {
         using var other = new RawDatabase(DbPath);
