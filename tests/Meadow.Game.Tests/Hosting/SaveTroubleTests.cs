@@ -33,6 +33,7 @@ public sealed class SaveTroubleTests : IDisposable
         game.Advance(SaveTroubleNotice.ShowAfter.TotalSeconds - 30 + 1);
 
         Assert.True(banner.ActiveSelf);
+        Assert.True(banner.WorldBounds().Max.Y <= game.Find($"UICanvas/{SaveTroubleLayout.ClockPath}")!.WorldBounds().Min.Y);
         Assert.True(game.App.Store.HasPendingChanges);
         Assert.Single(game.Log.Entries, e => e.Text.Contains("write lock", StringComparison.Ordinal));
 
