@@ -214,7 +214,7 @@ internal sealed class DesktopHost
         var world = game.World;
         var touch = TouchInput.Of(world);
         var canvases = new RenderListBuilder(world);
-        var presenter = new WindowPresenter(renderer);
+        using var presenter = new WindowPresenter(renderer);
         var pacer = new FramePacer(1.0 / TargetFps);
         using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
         var policy = new DrawPolicy(replay is not null, pacer.TickSeconds);
@@ -236,9 +236,10 @@ internal sealed class DesktopHost
             if (inputSeen)
                 policy.Input(started);
             var minimised = Raylib.IsWindowMinimized() && !options.Hidden;
-            var draw = policy.ShouldDraw(updated, minimised, paused, () => presenter.Differs(commands, letterbox));
+            var changed = false;
+            var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands));
             if (draw)
-                Guard("drawing", () => presenter.Draw(commands, letterbox));
+                Guard("drawing", () => presenter.Draw(commands, letterbox, changed));
             var drawn = Stopwatch.GetTimestamp();
             if (draw)
             {
@@ -258,6 +259,21 @@ internal sealed class DesktopHost
             if (ShouldEnd(world))
                 break;
             pacer.Wait(paused ? BackgroundTicks : 1);
+        }
+    }
+
+    /// <summary>Whether the picture changed (and where: the presenter keeps the damage for its next draw).</summary>
+    private bool Changes(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands)
+    {
+        try
+        {
+            return presenter.Changes(commands, letterbox);
+        }
+        catch (Exception e)
+        {
+            errors.Report("exception in drawing", e);
+            presenter.Invalidate();
+            return true;
         }
     }
 

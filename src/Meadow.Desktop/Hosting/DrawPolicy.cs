@@ -34,7 +34,7 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
             return false;
         if (!scripted && Seconds(lastInput, now) >= AmbientAfterSeconds && sinceShown < ambientFrameSeconds)
             return false;
-        return sinceShown >= RefreshSeconds || changed();
+        return changed() || sinceShown >= RefreshSeconds;
     }
 
     private static double Seconds(long from, long to) =>

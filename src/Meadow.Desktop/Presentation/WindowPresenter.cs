@@ -7,31 +7,49 @@ using Raylib_cs;
 namespace Meadow.Desktop.Presentation;
 
 /// <summary>
-/// Draws the render list straight into the window at the window's scale (a small window costs less than a large
-/// one), and remembers what it showed, so an unchanged picture need not be drawn again. Replay screenshots are drawn
-/// again at full logical size.
+/// Draws the render list at the window's own size (a small window costs less than a large one) into a canvas
+/// that keeps the picture between frames, so a frame redraws only the boxes its changed commands cover and then
+/// puts the canvas on screen. Replay screenshots are drawn again at full logical size.
 /// </summary>
-internal sealed class WindowPresenter(CommandRenderer renderer)
+internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
 {
     private static readonly Color Background = new(143, 211, 244, 255);
     private static readonly Color Bars = Color.Black;
 
     private readonly ShownFrame shown = new();
+    private RenderTexture2D canvas;
+    private IReadOnlyList<PixelRect>? damage;
 
-    /// <summary>Whether drawing <paramref name="commands"/> in <paramref name="view"/> would change the window.</summary>
-    public bool Differs(IReadOnlyList<RenderCommand> commands, Letterbox view) => shown.Differs(commands, view);
-
-    /// <summary>Forgets what the window shows, so the next frame is drawn whatever it holds.</summary>
-    public void Invalidate() => shown.Invalidate();
-
-    /// <summary>Starts a window frame and queues its drawing; <see cref="Show"/> rasterises and presents it.</summary>
-    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view)
+    /// <summary>
+    /// Works out what drawing <paramref name="commands"/> in <paramref name="view"/> would change; true when
+    /// anything would. <see cref="Draw"/> then draws just that.
+    /// </summary>
+    public bool Changes(IReadOnlyList<RenderCommand> commands, Letterbox view)
     {
+        damage = shown.Damage(commands, view, command => renderer.Bounds(command, view));
+        return damage is null || damage.Count > 0;
+    }
+
+    /// <summary>Forgets what the window shows, so the next frame is drawn whole.</summary>
+    public void Invalidate()
+    {
+        shown.Invalidate();
+        damage = null;
+    }
+
+    /// <summary>
+    /// Brings the canvas up to date with the commands last passed to <see cref="Changes"/> (nothing when
+    /// <paramref name="redraw"/> is false: the picture is only put on screen again), then starts the window frame
+    /// showing it; <see cref="Show"/> presents it.
+    /// </summary>
+    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view, bool redraw)
+    {
+        if (EnsureCanvas(view) || damage is null)
+            redraw = true;
+        if (redraw)
+            Update(commands, view);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
-        DrawBars(view);
-        DrawLogical(commands, view);
-        shown.Remember(commands, view);
+        Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
     }
 
     public static void Show() => Raylib.EndDrawing();
@@ -44,25 +62,67 @@ internal sealed class WindowPresenter(CommandRenderer renderer)
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Background);
-            DrawLogical(commands, Letterbox.Identity(logical));
+            DrawLogical(commands, Letterbox.Identity(logical), null);
             Raylib.EndTextureMode();
             return Export(target.Texture, path);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
-            Invalidate();
         }
     }
 
-    private void DrawLogical(IReadOnlyList<RenderCommand> commands, Letterbox view)
+    public void Dispose()
+    {
+        if (canvas.Id != 0)
+            Raylib.UnloadRenderTexture(canvas);
+        canvas = default;
+    }
+
+    private void Update(IReadOnlyList<RenderCommand> commands, Letterbox view)
+    {
+        Raylib.BeginTextureMode(canvas);
+        if (damage is null)
+        {
+            Raylib.ClearBackground(Background);
+            DrawLogical(commands, view, null);
+        }
+        else
+        {
+            foreach (var box in damage)
+            {
+                Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                Raylib.ClearBackground(Background);
+                Raylib.EndScissorMode();
+                DrawLogical(commands, view, box);
+            }
+        }
+
+        DrawBars(view);
+        Raylib.EndTextureMode();
+        shown.Remember(view);
+    }
+
+    /// <summary>Makes the canvas the window's size; true when it was (re)made and so holds nothing yet.</summary>
+    private bool EnsureCanvas(Letterbox view)
+    {
+        var (width, height) = ((int)view.Window.X, (int)view.Window.Y);
+        if (canvas.Id != 0 && canvas.Texture.Width == width && canvas.Texture.Height == height)
+            return false;
+        Dispose();
+        canvas = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+        return true;
+    }
+
+    private void DrawLogical(IReadOnlyList<RenderCommand> commands, Letterbox view, PixelRect? only)
     {
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.Offset.X, view.Offset.Y, 0);
         Rlgl.Scalef(view.Scale, view.Scale, 1);
         try
         {
-            renderer.Execute(commands, view);
+            renderer.Execute(commands, view, only);
         }
         finally
         {
@@ -70,7 +130,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer)
         }
     }
 
-    /// <summary>Black where the logical screen does not reach (the window is narrower than 9:16).</summary>
+    /// <summary>Black where the logical screen does not reach (the window is narrower than 9:16), over anything drawn past its edge.</summary>
     private static void DrawBars(Letterbox view)
     {
         var (position, size) = view.Destination;

@@ -10,7 +10,8 @@ namespace Meadow.Desktop.Rendering;
 /// Executes render commands on the current target, in logical pixels (origin top-left, y down, so every y is flipped;
 /// rotations are counter-clockwise in the engine and clockwise here, so they are negated) under the view's scale and
 /// offset, which the caller has set as the transform. Scissor boxes and glyph sizes follow the view, so what is drawn
-/// costs what the target's pixels cost. A command that fails is skipped and logged once per kind of failure.
+/// costs what the target's pixels cost. Given a region, only the commands that reach into it are drawn, all
+/// clipped to it. A command that fails is skipped and logged once per kind of failure.
 /// </summary>
 internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
 {
@@ -18,17 +19,25 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
     private readonly HashSet<string> reported = [];
 
     private Letterbox view;
+    private PixelRect? region;
 
-    public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target)
+    /// <summary>The target pixels <paramref name="command"/> can touch in <paramref name="target"/>; null when it draws none itself.</summary>
+    public PixelRect? Bounds(RenderCommand command, Letterbox target) => CommandBounds.Of(command, target, text);
+
+    public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target, PixelRect? only = null)
     {
         view = target;
+        region = only;
         atlases.DrawingAt(target.Scale);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (only is { } box)
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         foreach (var command in commands)
         {
             try
             {
-                Execute(command, target.Logical.Y);
+                if (only is null || command.Kind is RenderCommandKind.PushClip or RenderCommandKind.PopClip || Bounds(command, target)?.Intersects(only.Value) == true)
+                    Execute(command, target.Logical.Y);
             }
             catch (Exception exception)
             {
@@ -36,7 +45,7 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
             }
         }
 
-        if (clips.Depth > 0)
+        if (clips.Depth > 0 || only is not null)
         {
             clips.Clear();
             Raylib.EndScissorMode();
@@ -119,6 +128,8 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
 
         if (clips.Current is { } outer)
             Scissor(outer);
+        else if (region is { } box)
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         else
             Raylib.EndScissorMode();
     }
@@ -126,7 +137,10 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
     private void Scissor(ScreenRect rect)
     {
         var (x, y, width, height) = view.ToScissor(rect);
-        Raylib.BeginScissorMode(x, y, width, height);
+        var box = new PixelRect(x, y, width, height);
+        if (region is { } only)
+            box = box.Intersect(only);
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
     }
 
     private void ReportOnce(RenderCommand? command, Exception exception)

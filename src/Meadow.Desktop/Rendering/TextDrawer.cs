@@ -33,13 +33,7 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     {
         if (command.FontSize <= 0 || command.Runs.Count == 0)
             return;
-        if (!laidOut.TryGetValue(command, out var cached) || cached.Scale != scale)
-        {
-            cached = new LaidOut(scale, Build(command, scale));
-            laidOut.AddOrUpdate(command, cached);
-        }
-
-        var quads = cached.Quads;
+        var quads = LaidOutFor(command, scale).Quads;
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.Position.X, targetHeight - command.Position.Y, 0);
         if (command.Rotation != 0)
@@ -52,6 +46,39 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
 
         DrawQuads(quads, Vector2.Zero, null);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Where the command's glyphs and their outline reach, relative to its pivot (y down, unrotated); null when it draws nothing.</summary>
+    public (Vector2 Min, Vector2 Max)? Extent(RenderCommand command, float scale)
+    {
+        if (command.FontSize <= 0 || command.Runs.Count == 0)
+            return null;
+        var laid = LaidOutFor(command, scale);
+        if (laid.Quads.Length == 0)
+            return null;
+        var outline = new Vector2(command.OutlineWidth > 0 ? command.OutlineWidth : 0);
+        return (laid.Min - outline, laid.Max + outline);
+    }
+
+    private LaidOut LaidOutFor(RenderCommand command, float scale)
+    {
+        if (!laidOut.TryGetValue(command, out var cached) || cached.Scale != scale)
+        {
+            var quads = Build(command, scale);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var quad in quads)
+            {
+                var corner = new Vector2(quad.Destination.X, quad.Destination.Y);
+                min = Vector2.Min(min, corner);
+                max = Vector2.Max(max, corner + new Vector2(quad.Destination.Width, quad.Destination.Height));
+            }
+
+            cached = new LaidOut(scale, quads, min, max);
+            laidOut.AddOrUpdate(command, cached);
+        }
+
+        return cached;
     }
 
     /// <summary>The command's glyphs as quads relative to its pivot (y down).</summary>
@@ -113,7 +140,7 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         }
     }
 
-    private sealed record LaidOut(float Scale, Quad[] Quads);
+    private sealed record LaidOut(float Scale, Quad[] Quads, Vector2 Min, Vector2 Max);
 
     private readonly record struct Quad(int Page, Rectangle Source, Rectangle Destination, EngineColor Color);
 }
