@@ -10,7 +10,8 @@ internal sealed partial class X11Focus : IDisposable
 {
     private const string Library = "libX11.so.6";
     private const int RevertToParent = 2;
-    private const nuint PointerRoot = 1;
+    /// <summary>Focus on no window at all. (PointerRoot would hand it straight back to the window under the pointer.)</summary>
+    private const nuint NoWindow = 0;
 
     private readonly nint display;
 
@@ -35,7 +36,7 @@ internal sealed partial class X11Focus : IDisposable
     /// <summary>Takes the focus away from every window.</summary>
     public void FocusNothing()
     {
-        XSetInputFocus(display, PointerRoot, RevertToParent, 0);
+        XSetInputFocus(display, NoWindow, RevertToParent, 0);
         XSync(display, 0);
     }
 
