@@ -27,6 +27,9 @@ public sealed class KeyInput
 
     public bool WasPressed(string key) => thisFrame.Contains(key);
 
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyPressed => thisFrame.Count > 0;
+
     private static KeyInput Create(World world)
     {
         var keys = new KeyInput();

@@ -105,6 +105,7 @@ public static class MainScene
         SaveTroubleLayout.Build(canvas);
         SaveRecoveredLayout.Build(canvas);
         KeyCardLayout.Build(canvas, field);
+        WelcomeBackLayout.Build(canvas);
         HoverLayout.Build(canvas, field);
     }
 }

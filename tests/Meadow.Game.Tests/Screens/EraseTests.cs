@@ -2,6 +2,7 @@ using Meadow.Engine.Store;
 using Meadow.Game.Autoplay;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
+using Meadow.Game.Screens;
 using Meadow.Game.State;
 using Meadow.Game.Tests.Tables;
 
@@ -20,7 +21,7 @@ public sealed class EraseTests
     private const string ErasePath = "UICanvas/" + Scene.SettingsLayout.PageName + "/bg/Erase";
 
     /// <summary>Keys whose text is a moment or a random draw: a fresh start and an erase agree on having them, not on their text.</summary>
-    private static readonly string[] Drawn = [PlayerDataKey.StartTime, PlayerDataKey.OrderKey];
+    private static readonly string[] Drawn = [PlayerDataKey.StartTime, PlayerDataKey.OrderKey, WelcomeBack.LastSeenKey];
 
     [Fact]
     public void An_erase_leaves_what_a_fresh_start_holds_on_disk_and_in_memory()
