@@ -12,8 +12,8 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
 using Meadow.Engine.UI;
-using Meadow.Game.Platform;
 using Meadow.Engine.Time;
+using Meadow.Game.Platform;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
@@ -42,6 +42,7 @@ internal sealed class DesktopHost
     private readonly Func<GameStart, IHostedGame> createGame;
     private readonly ErrorThrottle errors = new();
     private readonly MouseTouch mouse = new();
+    private readonly SystemCursor cursor = new();
     private readonly Stopwatch sinceMain;
     private QuitSignals? quitSignals;
     private bool quitRequested;
@@ -227,6 +228,7 @@ internal sealed class DesktopHost
                 presenter.Invalidate();
             var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
             Guard("the frame", game.Frame);
+            Guard("the cursor", () => cursor.Follow(world));
             if (!warmUp.Done)
                 Guard("warming up", () => warmUp.Step(game.BuiltAtlases(), game.AtlasCount, letterbox.Scale));
             var updated = Stopwatch.GetTimestamp();

@@ -164,4 +164,25 @@ public sealed class FieldHoverTests : IDisposable
 
         Assert.Equal($"{HoverTexts.GoodName(good)}\nIn storage: {LeverController.GetCropProduct(good)}", Card.Shown);
     }
+
+    [Fact]
+    public void The_cursor_is_a_hand_over_what_reacts_to_a_click_and_grabs_while_dragging()
+    {
+        var world = game.Game.World;
+        var crop = game.Field.Create(Wheat, 2);
+
+        PointAt(game.ScreenOf(0, 3));
+        Assert.Equal(CursorShape.Arrow, PointerCursor.Shape(world));
+        PointAt(game.ScreenOf(crop));
+        Assert.Equal(CursorShape.Hand, PointerCursor.Shape(world));
+        PointAt(Canvas.ScreenPointOf(game.Game.Find("UICanvas/Storage_Btn")!));
+        Assert.Equal(CursorShape.Hand, PointerCursor.Shape(world));
+
+        var from = game.ScreenOf(crop);
+        game.Press(from);
+        game.Move(from, game.ScreenOf(2, 3), 6);
+        Assert.Equal(CursorShape.Grab, PointerCursor.Shape(world));
+        game.Release(game.ScreenOf(2, 3));
+        Assert.Equal(CursorShape.Hand, PointerCursor.Shape(world));
+    }
 }
