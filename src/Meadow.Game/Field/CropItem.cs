@@ -190,6 +190,7 @@ public class CropItem : Component, ITriggerListener
         picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Atlas, SpriteName(_cropType, _cropleve, _SeedType));
         Node.Size = PictureBox(_gridAre);
         UIController.ImageSetSize(picture);
+        CropBadgeLayout.Show(Node, _cropleve);
     }
 
     /// <summary>

@@ -312,4 +312,18 @@ public sealed class CropItemTests : IDisposable
                 tip.FindChild(CropItem.NewBestSentence)!.GetComponent<Text>()!.Value);
         }
     }
+
+    [Fact]
+    public void A_crop_wears_its_merge_level_on_a_badge_and_a_seed_wears_none()
+    {
+        var seed = game.Create(Wheat);
+        var target = game.Create(Wheat, 4);
+        game.Create(Wheat, 4).MovPostion(target._Position);
+        game.Game.Advance(0.2);
+
+        Assert.False(seed.Node.FindChild(Scene.CropBadgeLayout.BadgeName)!.ActiveSelf);
+        var badge = target.Node.FindChild(Scene.CropBadgeLayout.BadgeName)!;
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("5", badge.GetComponentInChildren<Text>()!.Value);
+    }
 }
