@@ -21,7 +21,7 @@ var modes = rows.Select(r => r.Group).Distinct().Prepend("all").ToList();
 var mode = args.Length > 0 ? args[0] : "all";
 if (!modes.Contains(mode))
 {
-    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}] | ./bench.sh soak [--hours N] [--seed S] | ./bench.sh damage [--per-key N] [--seed S] | ./bench.sh kill [--cycles N] | ./bench.sh window [--sizes LIST]");
+    Console.Error.WriteLine($"usage: ./bench.sh [{string.Join("|", modes)}] | ./bench.sh soak [--hours N] [--seed S] [--no-boosts] | ./bench.sh damage [--per-key N] [--seed S] | ./bench.sh kill [--cycles N] | ./bench.sh window [--sizes LIST]");
     return 2;
 }
 

@@ -5,6 +5,7 @@ using Meadow.Engine.Store;
 using Meadow.Engine.Time;
 using Meadow.Game.Field;
 using Meadow.Game.Hosting;
+using Meadow.Game.Screens;
 using Meadow.Game.State;
 using Meadow.Game.Tables;
 
@@ -13,7 +14,8 @@ namespace Meadow.Bench.Game;
 /// <summary>
 /// A frame of the main scene and its render list on a fully bought strip with the four buildings built and up to 300
 /// crops of every kind and merge levels 1 to 10 (one- and two-block kinds), all created through the crop controller
-/// as purchases and rewards are.
+/// as purchases and rewards are; optionally with automatic merging running (its walk over the field every 2 seconds
+/// and the merges it finds gliding).
 /// </summary>
 public static class FullFieldBenchmark
 {
@@ -21,10 +23,17 @@ public static class FullFieldBenchmark
 
     private static readonly string[] Buildings = ["Bread", "Juicery", "Cow", "Chicken"];
 
-    public static Samples Run() =>
+    /// <summary>Seconds of automatic merging granted, more than the measured frames last.</summary>
+    private const int MergingSeconds = 3600;
+
+    public static Samples Run() => Run(autoMerge: false);
+
+    public static Samples Run(bool autoMerge) =>
         ScratchFolder.Use("meadow-bench-full-", folder =>
         {
             using var game = StartFull(folder, new ManualClock());
+            if (autoMerge)
+                UIController.Instance!.AutoSynEvent(MergingSeconds);
             return Sampler.Repeat(120, 1200, _ =>
             {
                 game.Frame();

@@ -13,6 +13,7 @@ public static class GameRows
         yield return new BenchRow("Farm atlas build", "content", () => Sampler.Repeat(1, 5, _ => FarmAtlas.Build()));
         yield return new BenchRow("frame + render list, main scene", "frame", MeasureFrames);
         yield return new BenchRow("frame, 300 objects on a full field", "frame", FullFieldBenchmark.Run);
+        yield return new BenchRow("frame, 300 objects on a full field, auto-merge running", "frame", () => FullFieldBenchmark.Run(autoMerge: true));
         yield return new BenchRow("process start to first drawn frame", "startup", StartupMeasurement.Run);
     }
 

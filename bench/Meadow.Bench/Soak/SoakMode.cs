@@ -6,19 +6,22 @@ using Meadow.Game.Autoplay;
 namespace Meadow.Bench.Soak;
 
 /// <summary>
-/// <c>./bench.sh soak [--hours N] [--seed S]</c>: the bot plays N simulated hours (72 by default) on a fresh save,
-/// with the invariants every simulated minute and a restart every simulated hour, and prints the balance figures.
+/// <c>./bench.sh soak [--hours N] [--seed S] [--no-boosts]</c>: the bot plays N simulated hours (72 by default) on a fresh save,
+/// with the invariants every simulated minute and a restart every simulated hour, and prints the balance figures. It
+/// takes every ad boost offered, unless --no-boosts, with which no ad is ever ready.
 /// Exits with 1 when a violation stopped the run.
 /// </summary>
 public static class SoakMode
 {
     public const string Name = "soak";
 
+    public const string NoBoosts = "--no-boosts";
+
     public static int Run(IReadOnlyList<string> args)
     {
         if (!TryOption(args, "--hours", 72.0, double.TryParse, out var hours) || !TryOption(args, "--seed", 1, int.TryParse, out var seed) || hours <= 0)
         {
-            Console.Error.WriteLine("usage: ./bench.sh soak [--hours N] [--seed S]");
+            Console.Error.WriteLine("usage: ./bench.sh soak [--hours N] [--seed S] [--no-boosts]");
             return 2;
         }
 
@@ -26,7 +29,7 @@ public static class SoakMode
         try
         {
             var watch = Stopwatch.StartNew();
-            using var run = new SoakRun(folder, () => new ContentPack(), seed);
+            using var run = new SoakRun(folder, () => new ContentPack(), seed) { Boosts = !args.Contains(NoBoosts) };
             var figures = run.Play(hours);
             Console.WriteLine($"soak, seed {seed.ToString(CultureInfo.InvariantCulture)}, {watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s of real time");
             Console.Write(figures.Format());

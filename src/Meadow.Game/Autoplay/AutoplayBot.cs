@@ -35,13 +35,16 @@ public sealed class AutoplayBot
     private readonly Random random;
     private readonly BuildingTactics buildings;
     private readonly LandClearing clearing;
+    private readonly BoostTactics boosts;
     private double lastSweep = double.NegativeInfinity;
 
-    public AutoplayBot(HeadlessGame game, int seed)
+    /// <param name="useBoosts">Whether rewarded ads are ready and the bot takes every boost offered (<see cref="BoostTactics"/>).</param>
+    public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = true)
     {
         Touch = new TouchDriver(game);
         buildings = new BuildingTactics(Touch);
         clearing = new LandClearing(Touch);
+        boosts = new BoostTactics(Touch, useBoosts);
         random = new Random(seed);
     }
 
@@ -49,6 +52,8 @@ public sealed class AutoplayBot
 
     /// <summary>Orders delivered by this bot.</summary>
     public int Delivered { get; private set; }
+
+    public BoostTactics Boosts => boosts;
 
     /// <summary>Takes over another session of the game (after a restart).</summary>
     public void Attach(HeadlessGame game)
@@ -62,6 +67,7 @@ public sealed class AutoplayBot
     {
         ClosePopUps();
         DeliverOrders();
+        boosts.Act(FreeBlocks() < MergeWhenFreeBelow);
         if (Touch.Game.Clock.Elapsed - lastSweep >= HarvestEvery)
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())

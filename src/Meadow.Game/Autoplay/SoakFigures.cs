@@ -40,6 +40,11 @@ public sealed class SoakFigures
     /// <summary>Every stretch longer than <see cref="LongWait"/>: when it ended (simulated hours) and its length in seconds.</summary>
     public List<(double EndedAt, double Seconds)> LongWaits { get; } = [];
 
+    /// <summary>Whether the bot took the ad boosts, and how many rewarded ads it watched for them.</summary>
+    public bool Boosts { get; set; }
+
+    public int AdsWatched { get; set; }
+
     public int Restarts { get; set; }
 
     public int Checks { get; set; }
@@ -57,6 +62,7 @@ public sealed class SoakFigures
     {
         var text = new StringBuilder();
         Line(text, "simulated hours", Hours.ToString("0.##", CultureInfo.InvariantCulture));
+        Line(text, "boosts", Boosts ? $"taken ({AdsWatched} ads watched)" : "off");
         foreach (var level in Milestones)
         {
             Line(text, $"time to level {level}", LevelReachedAt.TryGetValue(level, out var at) ? Duration(at) : "not reached");

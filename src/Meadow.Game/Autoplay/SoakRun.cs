@@ -51,7 +51,10 @@ public sealed class SoakRun : IDisposable
     /// <summary>Frame length of the quiet frames between the bot's rounds (gestures use short frames).</summary>
     public double FrameLength { get; init; } = HeadlessGame.MaxFrameSeconds;
 
-    public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed);
+    /// <summary>Whether the bot plays with rewarded ads ready and takes the boosts; off, no ad is ever ready.</summary>
+    public bool Boosts { get; init; } = true;
+
+    public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed, Boosts);
 
     /// <summary>Parts of the error lines that are no violation (a damaged save is expected to log some).</summary>
     public IReadOnlyCollection<string> ExpectedErrors { get; init; } = NoErrors;
@@ -195,5 +198,7 @@ public sealed class SoakRun : IDisposable
         figures.Orders = last.Orders;
         figures.CoinsEarned = last.CoinsEarned;
         figures.Blocks = last.Blocks;
+        figures.Boosts = Boosts;
+        figures.AdsWatched = Bot.Boosts.Watched;
     }
 }

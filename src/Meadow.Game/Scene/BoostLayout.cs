@@ -89,10 +89,10 @@ public static class BoostLayout
     private static Node Offer(Node parent, string name, Vector2 centre, string picture, string caption, Action click)
     {
         var card = Card(parent, name, centre, picture);
-        Picture(Box(card, "Ad", new Vector2(58, 58), new Vector2(72, 72)), "Icon-Ad");
+        Picture(Box(card, "Ad", new Vector2(-58, 58), new Vector2(72, 72)), "Icon-Ad");
         var plate = Box(card, "Caption", new Vector2(0, -112), CaptionSize);
         Sliced(plate, "Btn-Orange", 24);
-        Localised(WhiteLabel(Box(plate, "Label", new Vector2(0, 3), new Vector2(184, 60)), 32), caption);
+        Localised(WhiteLabel(Box(plate, "Label", new Vector2(0, 3), new Vector2(184, 60)), 28), caption);
         card.AddComponent<Button>().OnClick.AddListener(click);
         return card;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Meadow.Engine.Core;
+using Meadow.Engine.Tweens;
 using Meadow.Engine.UI;
 using Meadow.Game.Ads;
 using Meadow.Game.Screens;
@@ -64,7 +65,10 @@ public static class BoostPages
         prompt.PlayAdButton = watch;
         prompt.Hit = hit;
         CloseButton(page, new Vector2((PromptPanel.X / 2) - 36, (PromptPanel.Y / 2) - 36), prompt.QuitHit);
+        // Shown only for the page to start (and hide itself): no opening growth is left half done.
         page.SetActive(true);
+        canvas.World.Tweens.Kill(page, TweenManager.ScaleChannel);
+        page.LocalScale = Vector3.One;
         return prompt;
     }
 

@@ -95,6 +95,7 @@ public static class MainScene
         BuildShopLayout.Build(canvas);
         BasketLayout.Build(canvas);
         BoostLayout.Build(canvas, hud);
+        OfferLayout.Build(canvas, hud);
         HighestLvTipLayout.Build(canvas);
         InfoPagesLayout.Build(canvas);
         SettingsLayout.Build(canvas);

@@ -55,6 +55,8 @@ public sealed class AutoMergeTests
         var toggle = prompt.GetComponentInChildren<Engine.UI.Toggle>()!;
         Assert.True(prompt.ActiveSelf);
         Assert.False(toggle.IsOn);
+        game.Hud.Main.Game.Advance(PageTween.Seconds);
+        Assert.Equal(System.Numerics.Vector3.One, prompt.LocalScale);
         Assert.Equal("Watch a short video and matching crops merge by themselves for 5 minutes.", game.Label(Prompt + "/Hit"));
 
         game.AdReady(false);

@@ -1,0 +1,42 @@
+using Meadow.Engine.Core;
+using Meadow.Engine.Logging;
+using Meadow.Engine.Scheduling;
+using Meadow.Game.Platform;
+using Meadow.Game.Screens;
+
+namespace Meadow.Game.Ads;
+
+/// <summary>
+/// Paces an ad offer: the node starts hidden, and every <see cref="intervalTime"/> seconds it is shown when a
+/// rewarded ad is ready (hidden otherwise), with the "chest_droped" sound each time. The pacing runs on the parent,
+/// since a routine dies with a hidden owner.
+/// </summary>
+public sealed class AdPlayController : Component
+{
+    public const int DefaultInterval = 200;
+
+    /// <summary>Seconds between reveals, the first one too; the scene may set it per offer.</summary>
+    public int intervalTime = DefaultInterval;
+
+    private Routine? pacing;
+
+    public void AdEvent()
+    {
+        Node.SetActive(GameServices.Ads.IsRewardedAdReady());
+        AudioCtr.Instance?.PlaySouth("chest_droped");
+    }
+
+    protected override void Start()
+    {
+        Node.SetActive(false);
+        if (intervalTime <= 0)
+        {
+            Log.Warning($"the offer \"{Node.Name}\" has an interval of {intervalTime} seconds; it uses {DefaultInterval}");
+            intervalTime = DefaultInterval;
+        }
+
+        pacing = World.Scheduler.Repeat(Node.Parent ?? Node, intervalTime, intervalTime, AdEvent);
+    }
+
+    protected override void OnDestroy() => pacing?.Stop();
+}
