@@ -25,8 +25,8 @@ public sealed class BoostTactics(TouchDriver touch, bool enabled)
         (AutoMergeOffer, null),
         ($"{UIController.SeedOfferPath}/{UIController.OfferButtonName}", "UICanvas/DoubleSeedPage/bg/Watch"),
         ($"{UIController.HarvestControlPath}/{UIController.OfferButtonName}", "UICanvas/DoubleHarvestPage/bg/Watch"),
-        ("UICanvas/qingting", null),
-        ("UICanvas/PageBaoxiang", null),
+        ("UICanvas/qingting/Body", null),
+        ("UICanvas/PageBaoxiang/Chest", null),
     ];
 
     public bool Enabled => enabled;

@@ -9,10 +9,10 @@ using static Meadow.Game.Scene.HudParts;
 namespace Meadow.Game.Scene;
 
 /// <summary>
-/// The boosts on the HUD, in the bottom band between the basket and the shop: the double-harvest offer and countdown
-/// beside the basket (children "Button" and "Text" of "Harves_Btn"), and the double-seed control "Seed_Btn" with its
-/// offer "Button" and countdown "Time". An offer is a card with the video icon and an orange caption, shown only while
-/// an ad is ready; a running period shows the same card with its gain and a green countdown. Both offer pages are
+/// The boosts on the HUD. Portrait: the double-harvest offer and countdown beside the basket (children "Button" and
+/// "Text" of "Harves_Btn"), the double-seed control "Seed_Btn" (offer "Button", countdown "Time") next to it, and the
+/// auto-merge button above the storage button; the wide layout stacks the double-seed control over the basket. An
+/// offer is a card with the video icon and an orange caption, shown only while an ad is ready; a running period shows the same card with its gain and a green countdown. Both offer pages are
 /// built here too. Distances are logical pixels from the bottom-left corner.
 /// </summary>
 public static class BoostLayout
@@ -26,8 +26,8 @@ public static class BoostLayout
 
     public static readonly Vector2 CardSize = new(170, 170);
 
-    /// <summary>The auto-merge button, above the basket.</summary>
-    public static readonly Vector2 AutoMergeCentre = new(110, 800);
+    /// <summary>The auto-merge button, from the bottom-right corner: above the storage button.</summary>
+    public static readonly Vector2 AutoMergeCentre = new(-110, 800);
 
     public const string AutoMergeName = "AutoSyn_Btn";
     public const string AutoMergeSprite = "Boost-AutoMerge";
@@ -77,7 +77,7 @@ public static class BoostLayout
     /// </summary>
     private static Node BuildAutoMerge(Node canvas, UIController hud)
     {
-        var button = Placed(Box(canvas, AutoMergeName, AutoMergeCentre, CardSize, Vector2.Zero), ScreenLayout.WideAutoMergeCentre);
+        var button = Placed(Box(canvas, AutoMergeName, AutoMergeCentre, CardSize, new Vector2(1, 0)), ScreenLayout.WideAutoMergeCentre);
         var running = Countdown(button, "Running", Vector2.Zero, AutoMergeOnSprite);
         running.AddComponent<Button>().OnClick.AddListener(hud.OnAutoSynButton);
         var offer = Offer(button, "Offer", Vector2.Zero, AutoMergeSprite, "AutoMerge", hud.OnAutoSynButton);

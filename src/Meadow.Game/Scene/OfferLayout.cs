@@ -10,7 +10,7 @@ namespace Meadow.Game.Scene;
 
 /// <summary>
 /// The offers that come by themselves: the dragonfly "qingting", wandering over the sky above the farm (between the
-/// order row and the field), and the treasure chest "PageBaoxiang", dropping onto the HUD above the storage button;
+/// order row and the field), and the treasure chest "PageBaoxiang", dropping onto the HUD above the auto-merge button;
 /// each paced by its <see cref="AdPlayController"/>. Also the banner's backdrop "BannerBlack", behind the HUD.
 /// Distances are logical pixels from the screen edge named.
 /// </summary>
@@ -25,11 +25,13 @@ public static class OfferLayout
 
     public const float BannerHeight = 72f;
 
-    /// <summary>The middle of the dragonfly's flight, from the top edge's centre.</summary>
+    /// <summary>The middle of the dragonfly's flight, from the top edge's centre: just below the order row.</summary>
     public static readonly Vector2 FlightCentre = new(0, -590);
+    public static readonly Vector2 WideFlightCentre = new(0, -600);
 
-    /// <summary>The chest's place, from the bottom-right corner: above the storage button.</summary>
-    public static readonly Vector2 ChestCentre = HudLayout.StorageCentre + new Vector2(0, 300);
+    /// <summary>The chest's place, from the bottom-right corner: above the auto-merge button.</summary>
+    public static readonly Vector2 ChestCentre = BoostLayout.AutoMergeCentre + new Vector2(0, 280);
+    public static readonly Vector2 WideChestCentre = ScreenLayout.WideAutoMergeCentre + new Vector2(0, 300);
 
     public static void Build(Node canvas, UIController hud)
     {
@@ -48,22 +50,26 @@ public static class OfferLayout
         strip.AddComponent<BannerBlack>();
     }
 
+    /// <summary>The offer is the placed middle of the flight; its child "Body" is the dragonfly that flies and is tapped.</summary>
     private static Node BuildDragonfly(Node canvas, UIController hud)
     {
-        var node = Box(canvas, DragonflyName, FlightCentre, new Vector2(160, 128), new Vector2(0.5f, 1f));
-        Picture(node, DragonflyFlight.WingFrames[0]);
-        node.AddComponent<Button>().OnClick.AddListener(hud.OnDragonflyButton);
+        var node = Placed(Box(canvas, DragonflyName, FlightCentre, Vector2.Zero, new Vector2(0.5f, 1f)), WideFlightCentre);
+        var body = Box(node, DragonflyFlight.BodyName, Vector2.Zero, new Vector2(160, 128));
+        Picture(body, DragonflyFlight.WingFrames[0]);
+        body.AddComponent<Button>().OnClick.AddListener(hud.OnDragonflyButton);
         node.AddComponent<DragonflyFlight>();
         node.AddComponent<AdPlayController>();
         return node;
     }
 
+    /// <summary>The offer is the chest's placed resting point; its child "Chest" drops onto it and is tapped.</summary>
     private static Node BuildChest(Node canvas, UIController hud)
     {
-        var node = Box(canvas, ChestName, ChestCentre, new Vector2(150, 150), new Vector2(1, 0));
-        Picture(node, "Chest");
-        node.AddComponent<Button>().OnClick.AddListener(hud.OnTreasureBoxButton);
-        node.AddComponent<ChestDrop>();
+        var node = Placed(Box(canvas, ChestName, ChestCentre, new Vector2(150, 150), new Vector2(1, 0)), WideChestCentre);
+        var chest = Box(node, "Chest", Vector2.Zero, new Vector2(150, 150));
+        Picture(chest, "Chest");
+        chest.AddComponent<Button>().OnClick.AddListener(hud.OnTreasureBoxButton);
+        chest.AddComponent<ChestDrop>();
         node.AddComponent<AdPlayController>().intervalTime = ChestInterval;
         return node;
     }

@@ -40,9 +40,12 @@ public static class ScreenLayout
     /// <summary>The hint pill's centre from the bottom edge in the wide layout: just above the tray.</summary>
     public static readonly Vector2 WideHintCentre = new(0, 320);
 
-    /// <summary>The boost offers from the bottom-left corner in the wide layout: stacked over the basket, left of the field.</summary>
+    /// <summary>
+    /// The boost offers in the wide layout: the double-seed control from the bottom-left corner, stacked over the
+    /// basket left of the field; auto-merge from the bottom-right corner, over the storage button.
+    /// </summary>
     public static readonly Vector2 WideSeedOfferCentre = new(130, 400);
-    public static readonly Vector2 WideAutoMergeCentre = new(130, 660);
+    public static readonly Vector2 WideAutoMergeCentre = new(-130, 460);
 
     /// <summary>
     /// What the seed row leaves free at its left and right in the wide layout: the basket with the harvest offer beside

@@ -5,13 +5,15 @@ using Meadow.Engine.UI;
 namespace Meadow.Game.Screens;
 
 /// <summary>
-/// The dragonfly's flight while it is shown: it beats its wings between two frames and wanders in a lazy figure of
-/// eight around where the scene put it, facing the way it flies, and flies off (hides) after
-/// <see cref="FlightSeconds"/>, so an ignored offer goes away by itself.
+/// The dragonfly's flight while its offer is shown: the child <see cref="BodyName"/> beats its wings between two frames
+/// and wanders in a lazy figure of eight around the offer's place, facing the way it flies; the offer flies off (hides)
+/// after <see cref="FlightSeconds"/>, so an ignored offer goes away by itself.
 /// </summary>
 public sealed class DragonflyFlight : Component, IUpdatable
 {
     public const float FlightSeconds = 40f;
+
+    public const string BodyName = "Body";
 
     /// <summary>Seconds per wing frame.</summary>
     public const float WingBeatSeconds = 0.07f;
@@ -24,7 +26,6 @@ public sealed class DragonflyFlight : Component, IUpdatable
     /// <summary>Seconds for one figure of eight.</summary>
     public float LoopSeconds = 14f;
 
-    private Vector2 home;
     private float flying;
 
     public void Update()
@@ -36,15 +37,14 @@ public sealed class DragonflyFlight : Component, IUpdatable
             return;
         }
 
+        if (Node.FindChild(BodyName) is not { } body)
+            return;
         var phase = 2 * MathF.PI * flying / LoopSeconds;
-        Node.LocalPosition = home + new Vector2(Reach.X * MathF.Sin(phase), Reach.Y * MathF.Sin(2 * phase));
-        var heading = MathF.Cos(phase) >= 0 ? 1f : -1f;
-        Node.LocalScale = new Vector3(heading, 1, 1);
-        if (GetComponent<Image>() is { } picture)
+        body.LocalPosition = new Vector2(Reach.X * MathF.Sin(phase), Reach.Y * MathF.Sin(2 * phase));
+        body.LocalScale = new Vector3(MathF.Cos(phase) >= 0 ? 1f : -1f, 1, 1);
+        if (body.GetComponent<Image>() is { } picture)
             picture.Sprite = HudSprite(WingFrames[(int)(flying / WingBeatSeconds) % WingFrames.Count]);
     }
-
-    protected override void Awake() => home = Node.LocalPosition;
 
     protected override void OnEnable() => flying = 0;
 

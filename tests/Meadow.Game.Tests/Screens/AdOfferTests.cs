@@ -44,7 +44,7 @@ public sealed class AdOfferTests
         using var game = BoostGame.Start();
         game.AdReady(true);
         Hud.qingting!.SetActive(true);
-        game.Hud.Tap(Dragonfly);
+        game.Hud.Tap(Dragonfly + "/Body");
         Assert.False(game.Find(Dragonfly).ActiveSelf);
         Assert.True(game.Shown(Prompt));
         Assert.Equal("Lucky Dragonfly", game.Label(Prompt + "/Name"));
@@ -58,7 +58,7 @@ public sealed class AdOfferTests
         var left = BoostGame.SeedLeft;
 
         Hud.qingting.SetActive(true);
-        game.Hud.Tap(Dragonfly);
+        game.Hud.Tap(Dragonfly + "/Body");
         game.Hud.Tap(Prompt + "/PlayAd");
         game.WatchToTheEnd();
 
@@ -75,7 +75,7 @@ public sealed class AdOfferTests
         Hud.PageBaoxiang!.SetActive(true);
         game.Hud.Main.Game.Advance(ChestDrop.DropSeconds);
 
-        game.Hud.Tap(Chest);
+        game.Hud.Tap(Chest + "/Chest");
         Assert.False(game.Find(Chest).ActiveSelf);
         Assert.False(game.Shown(Prompt));
         game.WatchToTheEnd();
@@ -98,7 +98,7 @@ public sealed class AdOfferTests
         Hud.PageBaoxiang!.SetActive(true);
         game.Hud.Main.Game.Advance(ChestDrop.DropSeconds);
 
-        game.Hud.Tap(Chest);
+        game.Hud.Tap(Chest + "/Chest");
 
         Assert.True(game.Find(Chest).ActiveSelf);
         Assert.True(game.Hud.Notice.ActiveSelf);
