@@ -39,7 +39,7 @@ public sealed class AutoplayBot
     private double lastSweep = double.NegativeInfinity;
 
     /// <param name="useBoosts">Whether rewarded ads are ready and the bot takes every boost offered (<see cref="BoostTactics"/>).</param>
-    public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = true)
+    public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = false)
     {
         Touch = new TouchDriver(game);
         buildings = new BuildingTactics(Touch);

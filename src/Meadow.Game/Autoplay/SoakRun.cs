@@ -51,8 +51,8 @@ public sealed class SoakRun : IDisposable
     /// <summary>Frame length of the quiet frames between the bot's rounds (gestures use short frames).</summary>
     public double FrameLength { get; init; } = HeadlessGame.MaxFrameSeconds;
 
-    /// <summary>Whether the bot plays with rewarded ads ready and takes the boosts; off, no ad is ever ready.</summary>
-    public bool Boosts { get; init; } = true;
+    /// <summary>Whether the bot plays with rewarded ads ready and takes the boosts; off (the default), no ad is ever ready.</summary>
+    public bool Boosts { get; init; }
 
     public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed, Boosts);
 
