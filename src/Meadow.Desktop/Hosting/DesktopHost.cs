@@ -34,7 +34,10 @@ internal sealed class DesktopHost
     private const string Title = "Merge Meadow";
     private static readonly WindowSize DefaultSize = new(540, 960);
 
-    /// <summary>Ticks per pass in the background: the game is paused, only the window's state is followed.</summary>
+    /// <summary>
+    /// In the background only every this many ticks runs a frame (the game is paused); the ticks between only follow
+    /// the window and keep the music streaming, whose buffers last well under a tenth of a second.
+    /// </summary>
     private const int BackgroundTicks = 6;
 
     private readonly DesktopOptions options;
@@ -55,6 +58,7 @@ internal sealed class DesktopHost
     private bool paused;
     private bool firstFrameLogged;
     private bool inputSeen;
+    private long backgroundTick;
 
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
@@ -224,6 +228,14 @@ internal sealed class DesktopHost
             var started = Stopwatch.GetTimestamp();
             var wasPaused = paused;
             Guard("window handling", () => FollowWindow(game, touch));
+            if (paused && wasPaused && ++backgroundTick % BackgroundTicks != 0)
+            {
+                Guard("audio", game.StreamAudio);
+                Raylib.PollInputEvents();
+                pacer.Wait();
+                continue;
+            }
+
             if (paused != wasPaused)
                 presenter.Invalidate();
             var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
@@ -260,7 +272,7 @@ internal sealed class DesktopHost
                 LogFirstFrame();
             if (ShouldEnd(world))
                 break;
-            pacer.Wait(paused ? BackgroundTicks : 1);
+            pacer.Wait();
         }
     }
 

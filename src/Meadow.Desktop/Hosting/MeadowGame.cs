@@ -59,6 +59,8 @@ internal sealed class MeadowGame : IHostedGame
 
     public void Frame() => app.Frame();
 
+    public void StreamAudio() => audio.Update(0);
+
     public void KeyPressed(KeyboardKey key) => app.KeyPressed(KeyName(key));
 
     public void Pause(bool paused) => app.Pause(paused);
