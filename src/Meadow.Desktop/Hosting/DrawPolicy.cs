@@ -5,13 +5,13 @@ namespace Meadow.Desktop.Hosting;
 /// <summary>
 /// Whether a loop pass puts a new frame on screen. A changed picture is drawn at once; with no input for a while,
 /// what still moves (sparkles, glows, countdowns) is drawn every other tick, which keeps ambient motion smooth at
-/// half the cost, and input brings back every tick. In the background a frame is drawn at most a few times a
-/// second, minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
+/// half the cost, and input brings back every tick. In the background a frame is drawn at most once a second,
+/// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
 /// A scripted run (a replay) is never slowed down for being without input. Times are <see cref="Stopwatch"/> ticks.
 /// </summary>
 internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 {
-    public const double BackgroundFrameSeconds = 0.25;
+    public const double BackgroundFrameSeconds = 1.0;
 
     public const double RefreshSeconds = 1.0;
 

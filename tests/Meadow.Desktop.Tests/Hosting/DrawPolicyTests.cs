@@ -17,7 +17,7 @@ public class DrawPolicyTests
         { "a change two ticks after the last frame, long without input", false, 2 * Tick, 5, false, true, true },
         { "a change one tick on, before any input", false, Tick, null, false, true, false },
         { "a replay is never slowed for lack of input", true, Tick, null, false, true, true },
-        { "a change in the background too soon", false, 0.1, 0.5, true, true, false },
+        { "a change in the background too soon", false, 0.5, 0.5, true, true, false },
         { "a change in the background after a while", false, DrawPolicy.BackgroundFrameSeconds, 0.5, true, true, true },
     };
 
