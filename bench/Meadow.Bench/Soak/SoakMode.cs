@@ -6,9 +6,10 @@ using Meadow.Game.Autoplay;
 namespace Meadow.Bench.Soak;
 
 /// <summary>
-/// <c>./bench.sh soak [--hours N] [--seed S] [--no-boosts]</c>: the bot plays N simulated hours (72 by default) on a fresh save,
-/// with the invariants every simulated minute and a restart every simulated hour, and prints the balance figures. It
-/// takes every ad boost offered, unless --no-boosts, with which no ad is ever ready.
+/// <c>./bench.sh soak [--hours N] [--seed S] [--no-boosts] [--skip-tutorial]</c>: the bot plays the tutorial of a fresh
+/// save through by touches (unless skipped), then N simulated hours (72 by default), with the invariants every
+/// simulated minute and a restart every simulated hour, and prints the balance figures. It takes every ad boost
+/// offered, unless --no-boosts, with which no ad is ever ready.
 /// Exits with 1 when a violation stopped the run.
 /// </summary>
 public static class SoakMode
@@ -17,11 +18,13 @@ public static class SoakMode
 
     public const string NoBoosts = "--no-boosts";
 
+    public const string SkipTutorial = "--skip-tutorial";
+
     public static int Run(IReadOnlyList<string> args)
     {
         if (!TryOption(args, "--hours", 72.0, double.TryParse, out var hours) || !TryOption(args, "--seed", 1, int.TryParse, out var seed) || hours <= 0)
         {
-            Console.Error.WriteLine("usage: ./bench.sh soak [--hours N] [--seed S] [--no-boosts]");
+            Console.Error.WriteLine("usage: ./bench.sh soak [--hours N] [--seed S] [--no-boosts] [--skip-tutorial]");
             return 2;
         }
 
@@ -29,7 +32,7 @@ public static class SoakMode
         try
         {
             var watch = Stopwatch.StartNew();
-            using var run = new SoakRun(folder, () => new ContentPack(), seed) { Boosts = !args.Contains(NoBoosts) };
+            using var run = new SoakRun(folder, () => new ContentPack(), seed, tutorial: !args.Contains(SkipTutorial)) { Boosts = !args.Contains(NoBoosts) };
             var figures = run.Play(hours);
             Console.WriteLine($"soak, seed {seed.ToString(CultureInfo.InvariantCulture)}, {watch.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s of real time");
             Console.Write(figures.Format());

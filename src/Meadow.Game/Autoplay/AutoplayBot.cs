@@ -23,6 +23,9 @@ public sealed class AutoplayBot
     /// <summary>Pop-ups that cover the field, each closed by its "OK".</summary>
     public static readonly string[] PopUps = ["UICanvas/LevelUnlockTip", "UICanvas/HighestLvTip", "UICanvas/NoCoin"];
 
+    /// <summary>The daily sign-in, which opens at start once the tutorial is over; the bot collects it, or else closes it.</summary>
+    public const string SignInPath = "UICanvas/LoginSignView";
+
     /// <summary>Seconds between harvest sweeps.</summary>
     public const double HarvestEvery = 30;
 
@@ -42,6 +45,7 @@ public sealed class AutoplayBot
     public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = false)
     {
         Touch = new TouchDriver(game);
+        Tutorial = new TutorialPlayer(Touch);
         buildings = new BuildingTactics(Touch);
         clearing = new LandClearing(Touch);
         boosts = new BoostTactics(Touch, useBoosts);
@@ -49,6 +53,9 @@ public sealed class AutoplayBot
     }
 
     public TouchDriver Touch { get; }
+
+    /// <summary>How the bot gets through the tutorial of a new farm.</summary>
+    public TutorialPlayer Tutorial { get; }
 
     /// <summary>Orders delivered by this bot.</summary>
     public int Delivered { get; private set; }
@@ -96,6 +103,14 @@ public sealed class AutoplayBot
 
     private void ClosePopUps()
     {
+        if (Touch.Game.Find(SignInPath) is { ActiveInHierarchy: true } signIn)
+        {
+            if (signIn.Find("bg/Collect") is { } collect)
+                Touch.TapNode(collect);
+            if (signIn.ActiveInHierarchy && signIn.Find("bg/close_btn") is { } close)
+                Touch.TapNode(close);
+        }
+
         foreach (var path in PopUps)
         {
             if (Touch.Game.Find(path) is { ActiveInHierarchy: true } page && page.FindChild("OK") is { } ok)

@@ -11,6 +11,9 @@ public sealed class SoakFigures
 
     public double Hours { get; set; }
 
+    /// <summary>Simulated seconds the bot took to play the tutorial through, or null when the run began past it.</summary>
+    public double? TutorialSeconds { get; set; }
+
     /// <summary>Simulated seconds from the start to the first moment at each reached milestone level.</summary>
     public SortedDictionary<int, double> LevelReachedAt { get; } = [];
 
@@ -63,6 +66,7 @@ public sealed class SoakFigures
         var text = new StringBuilder();
         Line(text, "simulated hours", Hours.ToString("0.##", CultureInfo.InvariantCulture));
         Line(text, "boosts", Boosts ? $"taken ({AdsWatched} ads watched)" : "off");
+        Line(text, "tutorial", TutorialSeconds is { } tutorial ? "played through by touches in " + Duration(tutorial) : "not played");
         foreach (var level in Milestones)
         {
             Line(text, $"time to level {level}", LevelReachedAt.TryGetValue(level, out var at) ? Duration(at) : "not reached");

@@ -30,6 +30,7 @@ public sealed class SoakRun : IDisposable
     private readonly Func<IContentSource> content;
     private readonly int seed;
     private readonly ManualClock clock;
+    private readonly bool tutorial;
     private readonly SoakFigures figures = new();
     private FieldInvariants? invariants;
     private AutoplayBot? bot;
@@ -37,12 +38,14 @@ public sealed class SoakRun : IDisposable
     private double lastDeliverable;
     private double lastUseful;
 
-    public SoakRun(string folder, Func<IContentSource> content, int seed, ManualClock? clock = null)
+    /// <param name="tutorial">A new farm starts with the tutorial, which the bot plays through by touches before it soaks.</param>
+    public SoakRun(string folder, Func<IContentSource> content, int seed, ManualClock? clock = null, bool tutorial = false)
     {
         this.folder = folder;
         this.content = content;
         this.seed = seed;
         this.clock = clock ?? new ManualClock();
+        this.tutorial = tutorial;
         Game = Launch(0);
     }
 
@@ -59,10 +62,12 @@ public sealed class SoakRun : IDisposable
     /// <summary>Parts of the error lines that are no violation (a damaged save is expected to log some).</summary>
     public IReadOnlyCollection<string> ExpectedErrors { get; init; } = NoErrors;
 
-    /// <summary>Plays <paramref name="hours"/> simulated hours, or until the first violation.</summary>
+    /// <summary>Plays a tutorial that is running through, then <paramref name="hours"/> simulated hours, or until the first violation.</summary>
     public SoakFigures Play(double hours)
     {
         invariants ??= new FieldInvariants(Game.Log, ExpectedErrors);
+        if (TutorialPlayer.Running(Game.World) is not null)
+            PlayTutorial();
         var start = clock.Elapsed;
         coinsAtStart = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0);
         lastDeliverable = start;
@@ -101,12 +106,21 @@ public sealed class SoakRun : IDisposable
 
     private HeadlessGame Launch(int session)
     {
-        var game = HeadlessGame.Start(folder, content(), clock);
+        var game = HeadlessGame.Start(folder, content(), clock, tutorial: tutorial);
         if (!game.RunUntil(() => game.World.Scenes.ActiveScene == MainScene.Name, 30))
             throw new InvalidOperationException("the main scene never came");
         RandomSource.Seed(unchecked((seed * 7919) + session));
         game.Advance(1);
         return game;
+    }
+
+    private void PlayTutorial()
+    {
+        var start = clock.Elapsed;
+        if (Bot.Tutorial.PlayThrough() is { } step)
+            figures.Violations.Add($"tutorial: the bot was still at step {step} after {SoakFigures.Duration(clock.Elapsed - start)}");
+        else
+            figures.TutorialSeconds = clock.Elapsed - start;
     }
 
     /// <summary>Quits, starts a new session on the same save and clock, and compares what it restored.</summary>
