@@ -68,7 +68,7 @@ internal static class LowPlants
         switch (k.Shape)
         {
             case ProduceShape.Taproot: CarrotTops(c, p); break;
-            case ProduceShape.Tuber: PotatoTop(c, p); break;
+            case ProduceShape.Tuber: LeafyTops.Potato(c, p); break;
             default: OnionTops(c, p); break;
         }
         float[] xs = [0, -24, 24, -40, 40];
@@ -124,24 +124,10 @@ internal static class LowPlants
             c.DrawCircle(at.X + i * r * 0.35f, at.Y + MathF.Abs(i) * 1.2f - 1, 1.6f, dot);
     }
 
-    private static void PotatoTop(SKCanvas c, PlantContext p)
-    {
-        var g = p.Growth;
-        var blobs = new List<(float, float, float)> { (0, -44, 26), (-24, -30, 20), (24, -30, 20), (-12, -58, 18), (14, -60, 18) };
-        if (!g.Young)
-            blobs.AddRange([(-36, -18, 14), (36, -18, 14), (0, -70, 16)]);
-        PlantArt.Curve(c, p.Kind.Foliage.Shade(-0.2f), 4, new SKPoint(0, 0), new SKPoint(-2, -14), new SKPoint(0, -30));
-        PlantArt.Foliage(c, p.Kind.Foliage, blobs, 2.5f);
-        LeafVeins(c, p.Kind.Foliage, blobs);
-        if (g.Flowering)
-            foreach (var (x, y) in new[] { (-14f, -70f), (10f, -76f), (26f, -52f) })
-                PlantArt.Blossom(c, p.Kind.Blossom, x, y, 8);
-    }
-
     private static void OnionTops(SKCanvas c, PlantContext p)
     {
         var g = p.Growth;
-        var leaves = 4 + g.Level / 2;
+        var leaves = 2 + g.Level;
         for (var i = 0; i < leaves; i++)
         {
             var t = i / (leaves - 1f) - 0.5f;
@@ -163,19 +149,14 @@ internal static class LowPlants
         var cotton = k.Shape == ProduceShape.Boll;
         if (k.Shape == ProduceShape.Globe)
             Stake(c, p.Height);
-        var stemColor = cotton ? k.Accent : k.Foliage.Shade(-0.25f);
-        PlantArt.Curve(c, stemColor, 5, new SKPoint(0, 0), new SKPoint(-3, -20), new SKPoint(0, -42));
-        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -24), new SKPoint(-14, -34), new SKPoint(-30, -46));
-        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -30), new SKPoint(16, -38), new SKPoint(30, -52));
-        var blobs = cotton
-            ? new List<(float, float, float)> { (-30, -50, 14), (30, -56, 14), (0, -66, 16), (-10, -40, 12), (14, -44, 12) }
-            : new List<(float, float, float)> { (0, -56, 28), (-28, -44, 22), (28, -46, 22), (-16, -74, 20), (16, -76, 20), (0, -30, 18) };
-        if (!g.Young)
-            blobs.AddRange(cotton ? [(-40, -32, 10), (40, -36, 10)] : [(-42, -28, 14), (42, -30, 14), (0, -88, 16)]);
-        PlantArt.Foliage(c, k.Foliage, blobs, 2.5f);
-        LeafVeins(c, k.Foliage, blobs);
+        if (k.Shape == ProduceShape.Bell)
+            LeafyTops.Pepper(c, p);
+        else if (k.Shape == ProduceShape.Drop)
+            LeafyTops.Eggplant(c, p);
+        else
+            RoundBush(c, p, cotton);
         if (g.Flowering)
-            foreach (var (x, y) in new[] { (-20f, -70f), (22f, -62f), (-2f, -86f), (34f, -36f) })
+            foreach (var (x, y) in BushBlossomPlaces(k.Shape))
                 PlantArt.Blossom(c, k.Blossom, x, y, 7.5f);
         var places = BushFruitPlaces(k.Shape);
         var fruits = g.Fruits(places.Length);
@@ -184,9 +165,32 @@ internal static class LowPlants
             HangingFruit(c, k, places[i], size, g.Ripeness);
     }
 
+    private static void RoundBush(SKCanvas c, PlantContext p, bool cotton)
+    {
+        var k = p.Kind;
+        var stemColor = cotton ? k.Accent : k.Foliage.Shade(-0.25f);
+        PlantArt.Curve(c, stemColor, 5, new SKPoint(0, 0), new SKPoint(-3, -20), new SKPoint(0, -42));
+        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -24), new SKPoint(-14, -34), new SKPoint(-30, -46));
+        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -30), new SKPoint(16, -38), new SKPoint(30, -52));
+        var blobs = cotton
+            ? new List<(float, float, float)> { (-30, -50, 14), (30, -56, 14), (0, -66, 16), (-10, -40, 12), (14, -44, 12) }
+            : new List<(float, float, float)> { (0, -56, 28), (-28, -44, 22), (28, -46, 22), (-16, -74, 20), (16, -76, 20), (0, -30, 18) };
+        if (!p.Growth.Young)
+            blobs.AddRange(cotton ? [(-40, -32, 10), (40, -36, 10)] : [(-42, -28, 14), (42, -30, 14), (0, -88, 16)]);
+        PlantArt.Foliage(c, k.Foliage, blobs, 2.5f);
+        LeafVeins(c, k.Foliage, blobs);
+    }
+
+    private static (float X, float Y)[] BushBlossomPlaces(ProduceShape shape) => shape switch
+    {
+        ProduceShape.Drop => [(-24f, -50f), (20f, -56f), (-2f, -66f), (40f, -38f)],
+        _ => [(-20f, -70f), (22f, -62f), (-2f, -86f), (34f, -36f)],
+    };
+
     private static (float X, float Y)[] BushFruitPlaces(ProduceShape shape) => shape switch
     {
-        ProduceShape.Drop or ProduceShape.Bell => [(-22, -30), (22, -34), (0, -50), (-34, -56), (34, -62), (-8, -76)],
+        ProduceShape.Bell => [(-18, -36), (18, -44), (0, -60), (-22, -70), (22, -78), (0, -86)],
+        ProduceShape.Drop => [(-24, -26), (24, -28), (0, -34), (-44, -24), (44, -26), (-12, -48)],
         _ => [(-20, -40), (20, -46), (0, -66), (-34, -62), (34, -30), (-6, -30), (18, -78), (-26, -82), (40, -56)],
     };
 
@@ -252,7 +256,7 @@ internal static class LowPlants
     {
         var g = p.Growth;
         var k = p.Kind;
-        var outer = g.Young ? 4 : 5 + g.Level / 2;
+        var outer = g.Young ? 5 : 6 + g.Level / 2;
         for (var i = 0; i < outer; i++)
         {
             var angle = (i / (outer - 1f) - 0.5f) * 150f;
@@ -262,12 +266,11 @@ internal static class LowPlants
             using var vein = Ink.Stroke(k.Foliage.Shade(0.35f), 1.4f);
             c.DrawLine(0, -12, tip.X * 0.85f, -12 + (tip.Y + 12) * 0.85f, vein);
         }
-        if (g.Young)
-            return;
-        var headSize = g.Level == 4 ? 34 : 48 + 8 * g.Progress;
+        // Even the young plant shows a pale heart, so it never reads as another kind's leafy top.
+        var headSize = g.Level switch { 3 => 26, 4 => 36, _ => 48 + 8 * g.Progress };
         c.Save();
         c.Translate(0, -headSize * 0.5f - 6);
-        ProduceArt.Fruit(c, k, headSize, g.Level == 4 ? 0.6f : 1f);
+        ProduceArt.Fruit(c, k, headSize, g.Level switch { 3 => 0.3f, 4 => 0.6f, _ => 1f });
         c.Restore();
     }
 

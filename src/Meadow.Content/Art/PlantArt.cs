@@ -32,18 +32,43 @@ internal static class PlantArt
             Sparkles(c, kind.Name + growth.Level, width, baseY - plantHeight, plantHeight, growth.Gold);
     }
 
+    /// <summary>
+    /// The first green: blades for the grass-like kinds, a pair of seed leaves for the rest, in the kind's own
+    /// foliage colour and large enough to read on a small window.
+    /// </summary>
     public static void Sprout(SKCanvas c, CropKind kind, int width, int height)
     {
         var baseY = height - 16f;
         var cx = width / 2f;
         Bed(c, cx, baseY, width * 0.2f, 0);
-        using var stem = Ink.Stroke(kind.Foliage.Shade(-0.2f), 4);
+        if (kind.Form is PlantForm.Grain or PlantForm.Stalk or PlantForm.Sprigs or PlantForm.Rosette || kind.Shape == ProduceShape.Bulb)
+        {
+            foreach (var (angle, length) in new[] { (-26f, 34f), (0f, 44f), (24f, 38f) })
+                FruitShapes.Leaf(c, kind.Foliage.Shade(angle == 0 ? 0.1f : 0f), new SKPoint(cx + angle * 0.1f, baseY - 2), Ink.Polar(cx, baseY - 2, length, angle), 5.5f);
+            return;
+        }
+        using var stem = Ink.Stroke(kind.Foliage.Shade(-0.2f), 5);
         using var path = new SKPathBuilder();
         path.MoveTo(cx, baseY - 2);
-        path.QuadTo(cx - 3, baseY - 14, cx + 1, baseY - 26);
+        path.QuadTo(cx - 4, baseY - 18, cx + 1, baseY - 34);
         c.DrawPath(path, stem);
-        FruitShapes.Leaf(c, kind.Foliage, new SKPoint(cx + 1, baseY - 24), new SKPoint(cx - 22, baseY - 36), 8);
-        FruitShapes.Leaf(c, kind.Foliage.Shade(0.1f), new SKPoint(cx + 1, baseY - 26), new SKPoint(cx + 22, baseY - 40), 8);
+        if (kind.Form is PlantForm.Melon or PlantForm.Head or PlantForm.Patch)
+        {
+            RoundSeedLeaf(c, kind.Foliage, cx - 15, baseY - 42, -20);
+            RoundSeedLeaf(c, kind.Foliage.Shade(0.1f), cx + 16, baseY - 46, 20);
+            return;
+        }
+        FruitShapes.Leaf(c, kind.Foliage, new SKPoint(cx + 1, baseY - 31), new SKPoint(cx - 30, baseY - 48), 11);
+        FruitShapes.Leaf(c, kind.Foliage.Shade(0.1f), new SKPoint(cx + 1, baseY - 34), new SKPoint(cx + 30, baseY - 54), 11);
+    }
+
+    private static void RoundSeedLeaf(SKCanvas c, SKColor color, float x, float y, float tilt)
+    {
+        c.Save();
+        c.RotateDegrees(tilt, x, y);
+        using var leaf = Ink.Oval(x, y, 15, 10);
+        Ink.Body(c, leaf, color, 2f);
+        c.Restore();
     }
 
     /// <summary>The mound of tilled soil a crop stands in; from the first golden level it gets a golden rim.</summary>
