@@ -76,6 +76,9 @@ public static class FarmSpriteNames
     public const string IconMusic = "Icon-Music";
     public const string Finger = "Finger";
 
+    /// <summary>A plain red disc (64 x 64) for a count on a HUD button.</summary>
+    public const string BadgeDot = "Badge-Dot";
+
     public const string BoostHarvest = "Boost-Harvest-X4";
     public const string BoostSeed = "Boost-Seed";
     public const string AutoMerge = "Boost-AutoMerge";

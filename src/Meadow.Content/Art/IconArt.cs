@@ -33,6 +33,7 @@ internal static class IconArt
         yield return Icon(FarmSpriteNames.IconMusic, Note);
         yield return Icon(FarmSpriteNames.Lock, c => Padlock(c, 64, 68, 48));
         yield return Icon(FarmSpriteNames.Finger, Finger);
+        yield return ArtCell.Square(FarmSpriteNames.BadgeDot, 64, c => Ink.Shadowed(c, 64, () => Badge(c, string.Empty, 32, 32, 26, Palette.Red)));
     }
 
     private static ArtCell Icon(string name, Action<SKCanvas> paint) =>

@@ -9,7 +9,8 @@ namespace Meadow.Game.Autoplay;
 
 /// <summary>
 /// A greedy player: closes pop-ups, delivers every deliverable order, sweeps the field with "Harvest all" every
-/// half minute, merges the lowest equal pair of crops by dragging one onto the other while land runs short, buys and
+/// half minute, claims the sign-in, spins the wheel when the free spin is ready and claims every reached achievement
+/// (<see cref="RewardTactics"/>), merges the lowest equal pair of crops by dragging one onto the other while land runs short, buys and
 /// runs one building of every unlocked kind (<see cref="BuildingTactics"/>), buys the seed the board
 /// lacks most while land is free, and buys the cheapest locked block when the field is full (or the wanted seed has
 /// no room) and the coins allow, keeping a reserve for the next level's crop. It only touches the screen and reads
@@ -39,9 +40,13 @@ public sealed class AutoplayBot
     private readonly BuildingTactics buildings;
     private readonly LandClearing clearing;
     private readonly BoostTactics boosts;
+    private readonly RewardTactics rewards;
     private double lastSweep = double.NegativeInfinity;
 
-    /// <param name="useBoosts">Whether rewarded ads are ready and the bot takes every boost offered (<see cref="BoostTactics"/>).</param>
+    /// <param name="useBoosts">
+    /// Whether rewarded ads are ready and the bot takes every boost offered (<see cref="BoostTactics"/>) and claims the
+    /// reached achievements, each through an ad.
+    /// </param>
     public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = false)
     {
         Touch = new TouchDriver(game);
@@ -49,6 +54,7 @@ public sealed class AutoplayBot
         buildings = new BuildingTactics(Touch);
         clearing = new LandClearing(Touch);
         boosts = new BoostTactics(Touch, useBoosts);
+        rewards = new RewardTactics(Touch, useBoosts);
         random = new Random(seed);
     }
 
@@ -56,6 +62,9 @@ public sealed class AutoplayBot
 
     /// <summary>How the bot gets through the tutorial of a new farm.</summary>
     public TutorialPlayer Tutorial { get; }
+
+    /// <summary>Coins earned by source: orders, sales (land clearing), the sign-in, the wheel and achievements.</summary>
+    public SortedDictionary<string, long> CoinsBySource => rewards.CoinsBySource;
 
     /// <summary>Orders delivered by this bot.</summary>
     public int Delivered { get; private set; }
@@ -72,9 +81,20 @@ public sealed class AutoplayBot
     /// <summary>One round of decisions, each carried out by touches.</summary>
     public void Act()
     {
+        rewards.Earn("sign-in", ClosePopUps);
+        rewards.Act();
         ClosePopUps();
-        DeliverOrders();
-        boosts.Act(FreeBlocks() < MergeWhenFreeBelow);
+        rewards.Earn("orders", DeliverOrders);
+        rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow));
+        rewards.Earn("sales", Farm);
+        ClosePopUps();
+    }
+
+    private static LeverController Lever => LeverController.instance ?? throw new InvalidOperationException("no coin controller");
+
+    /// <summary>Harvests, merges, builds, buys land and sows; the only coins it earns are from the sales that clear land.</summary>
+    private void Farm()
+    {
         if (Touch.Game.Clock.Elapsed - lastSweep >= HarvestEvery)
             Sweep();
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
@@ -88,10 +108,7 @@ public sealed class AutoplayBot
         BuySeeds();
         if (!Map.hasEmptyBlock(GridArea.OneGrid))
             BuyLand(Reserve());
-        ClosePopUps();
     }
-
-    private static LeverController Lever => LeverController.instance ?? throw new InvalidOperationException("no coin controller");
 
     private static MapController Map => MapController._Instance ?? throw new InvalidOperationException("no map controller");
 

@@ -23,6 +23,9 @@ public sealed class SoakFigures
 
     public long CoinsEarned { get; set; }
 
+    /// <summary>Coins earned by source, as the bot booked them.</summary>
+    public SortedDictionary<string, long> CoinsBySource { get; } = [];
+
     public int Blocks { get; set; }
 
     /// <summary>The longest simulated stretch, in seconds, with no order on the board deliverable.</summary>
@@ -75,6 +78,7 @@ public sealed class SoakFigures
         Line(text, "level at the end", Level.ToString(CultureInfo.InvariantCulture));
         Line(text, "orders", $"{Orders} ({OrdersPerHour.ToString("0.0", CultureInfo.InvariantCulture)} per hour)");
         Line(text, "coins earned", $"{CoinsEarned} ({CoinsPerHour.ToString("0", CultureInfo.InvariantCulture)} per hour)");
+        Line(text, "coins by source", string.Join(", ", CoinsBySource.Select(source => string.Create(CultureInfo.InvariantCulture, $"{source.Key} {source.Value}"))));
         Line(text, "land blocks", Blocks.ToString(CultureInfo.InvariantCulture));
         Line(text, "longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
         Line(text, "longest stretch with nothing useful to do", $"{Duration(LongestIdle)} (ending at hour {LongestIdleEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");

@@ -214,5 +214,10 @@ public sealed class SoakRun : IDisposable
         figures.Blocks = last.Blocks;
         figures.Boosts = Boosts;
         figures.AdsWatched = Bot.Boosts.Watched;
+        foreach (var (source, coins) in Bot.CoinsBySource)
+            figures.CoinsBySource[source] = coins;
+        var unbooked = figures.CoinsEarned - Bot.CoinsBySource.Values.Sum();
+        if (unbooked != 0)
+            figures.CoinsBySource["not booked"] = unbooked;
     }
 }

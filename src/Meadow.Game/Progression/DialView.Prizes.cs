@@ -107,9 +107,9 @@ public sealed partial class DialView
         var crop = CropInfoManager.GetInfoItem(Level)?._productName ?? string.Empty;
         var sprite = slot switch
         {
-            0 => CropItem.SpriteName(crop, 2, SeedType.Normal),
+            0 => crop,
             1 => CropController.BasketSprite,
-            2 or 5 => "UI-Order-Back-Completed",
+            2 or 5 => "UI-Icon-Tick",
             3 => "UI-Icon-Coin",
             _ => CropItem.SpriteName(crop, DialSlots.BigCropLevel, SeedType.Normal),
         };

@@ -19,8 +19,11 @@ public static class DialLayout
     public const string ButtonName = "Dial_Btn";
     public const string PageName = "DialView";
 
-    /// <summary>The HUD button's centre, from the top-left corner: just below the order row.</summary>
-    public static readonly Vector2 ButtonCentre = new(110, -630);
+    /// <summary>
+    /// The HUD button's centre, from the top-left corner: at the top of the left-hand column, below the order row and the
+    /// boxes that drop from its cards (the right-hand column holds the boosts, the left one the basket and the seed offer).
+    /// </summary>
+    public static readonly Vector2 ButtonCentre = new(110, -740);
 
     public static readonly Vector2 ButtonSize = new(160, 160);
 
@@ -32,14 +35,12 @@ public static class DialLayout
     /// <summary>Adds the button and the page under <paramref name="canvas"/> and hands the page to <paramref name="hud"/>.</summary>
     public static DialView Build(Node canvas, UIController hud)
     {
-        var page = Box(canvas, PageName, Vector2.Zero, OverlaySize);
-        page.AddComponent<Image>().Color = Overlay;
-        page.AddComponent<PageScale>();
-        page.AddComponent<PageTween>();
-        page.AddComponent<PageLayer>();
+        var panel = PanelPage(canvas, PageName, PanelSize, "UI_Wheel");
+        var page = panel.Parent!;
         var view = page.AddComponent<DialView>();
-        var mask = Box(page, DialView.BgMaskName, Vector2.Zero, new Vector2(6000, 4000));
-        BuildPanel(page, view);
+        var mask = Box(page, DialView.BgMaskName, Vector2.Zero, page.Size);
+        mask.SetAsFirstSibling();
+        BuildPanel(panel, view);
         BuildResult(mask, view);
         hud.DialViewObj = page;
         BuildButton(canvas, hud, view);
@@ -67,12 +68,8 @@ public static class DialLayout
         view.lab_timer = time;
     }
 
-    private static void BuildPanel(Node page, DialView view)
+    private static void BuildPanel(Node panel, DialView view)
     {
-        var panel = Box(page, DialView.BgName, Vector2.Zero, PanelSize);
-        Sliced(panel, "Panel", 56);
-        Picture(Box(panel, "Title", new Vector2(0, (PanelSize.Y / 2) - 10), new Vector2(600, 176)), "Panel-Title", keepAspect: false);
-        Localised(WhiteLabel(Box(panel, "Name", new Vector2(0, (PanelSize.Y / 2) + 4), new Vector2(460, 90)), 56), "UI_Wheel");
         var wheel = Box(panel, "Dial", new Vector2(0, WheelY), new Vector2(WheelSide, WheelSide));
         Picture(wheel, "Wheel");
         view.dialImg = wheel;
@@ -84,10 +81,7 @@ public static class DialLayout
         view.btn1 = SpinButton(panel, "btn1", "Btn-Orange", view.DialAD, "UI_Spin", withAdIcon: true);
         view.btn2 = SpinButton(panel, "btn2", "Btn-Green", view.NoADDial, "UI_FreeSpin", withAdIcon: false);
         view.btn1.Node.SetActive(false);
-        var close = Box(panel, "close_btn", new Vector2((PanelSize.X / 2) - 36, (PanelSize.Y / 2) - 36), new Vector2(112, 112));
-        Picture(close, "Btn-Close");
-        view.closeBtn = close.AddComponent<Button>();
-        view.closeBtn.OnClick.AddListener(view.Close);
+        view.closeBtn = PanelCloseButton(panel, view.Close);
         view.bg = panel;
     }
 

@@ -114,6 +114,35 @@ public static class HudParts
         return page;
     }
 
+    /// <summary>
+    /// A page whose panel "bg" carries its title: the dimming overlay (taking every press) with the page tween, and on
+    /// the panel the ribbon "Title" and the title "Name" with the text of <paramref name="titleKey"/>. Built active;
+    /// returns the panel, whose parent is the page.
+    /// </summary>
+    public static Node PanelPage(Node canvas, string name, Vector2 panelSize, string titleKey)
+    {
+        var page = Box(canvas, name, Vector2.Zero, OverlaySize);
+        page.AddComponent<Image>().Color = Overlay;
+        page.AddComponent<PageScale>();
+        page.AddComponent<PageTween>();
+        page.AddComponent<PageLayer>();
+        var panel = Box(page, "bg", Vector2.Zero, panelSize);
+        Sliced(panel, "Panel", 56);
+        Picture(Box(panel, "Title", new Vector2(0, (panelSize.Y / 2) - 10), new Vector2(600, 176)), "Panel-Title", keepAspect: false);
+        Localised(WhiteLabel(Box(panel, "Name", new Vector2(0, (panelSize.Y / 2) + 4), new Vector2(460, 90)), 56), titleKey);
+        return panel;
+    }
+
+    /// <summary>The close button "close_btn" at the top right of a <see cref="PanelPage"/>'s panel.</summary>
+    public static Button PanelCloseButton(Node panel, Action click)
+    {
+        var node = Box(panel, "close_btn", new Vector2((panel.Size.X / 2) - 36, (panel.Size.Y / 2) - 36), new Vector2(112, 112));
+        Picture(node, "Btn-Close");
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(click);
+        return button;
+    }
+
     /// <summary>The title text on a page's ribbon, as a direct child of the page named <paramref name="name"/>.</summary>
     public static Text PageTitle(Node page, string name, float panelHeight) =>
         WhiteLabel(Box(page, name, new Vector2(0, (panelHeight / 2) + 4), new Vector2(460, 90)), 56);

@@ -102,6 +102,7 @@ public static class MainScene
         FeedPageLayout.Build(canvas);
         RecipePagesLayout.Build(canvas);
         DialLayout.Build(canvas, hud);
+        AchieveLayout.Build(canvas);
         SignLayout.Build(canvas);
         SaveTroubleLayout.Build(canvas);
         SaveRecoveredLayout.Build(canvas);

@@ -19,21 +19,16 @@ public static class SignLayout
     private static readonly Vector2 CardSize = new(210, 250);
     private const float CardStep = 226f;
 
+    /// <summary>Coin gold: today's reward and the frame round today's card.</summary>
+    private static readonly Color Gold = new(0xFF / 255f, 0xC8 / 255f, 0x3D / 255f);
+
     public static LoginSignView Build(Node canvas)
     {
-        var page = Box(canvas, PageName, Vector2.Zero, new Vector2(6000, 4000));
-        page.AddComponent<Image>().Color = Overlay;
-        page.AddComponent<Screens.PageTween>();
-        var view = page.AddComponent<LoginSignView>();
-        var panel = Box(page, "bg", Vector2.Zero, PanelSize);
-        Sliced(panel, "Panel", 56);
-        Picture(Box(panel, "Title", new Vector2(0, (PanelSize.Y / 2) - 10), new Vector2(600, 176)), "Panel-Title", keepAspect: false);
-        Localised(WhiteLabel(Box(panel, "Name", new Vector2(0, (PanelSize.Y / 2) + 4), new Vector2(460, 90)), 56), "UI_SignIn");
+        var panel = PanelPage(canvas, PageName, PanelSize, "UI_SignIn");
+        var view = panel.Parent!.AddComponent<LoginSignView>();
         BuildDays(panel, view);
         BuildToday(panel, view);
-        var close = Box(panel, "close_btn", new Vector2((PanelSize.X / 2) - 36, (PanelSize.Y / 2) - 36), new Vector2(112, 112));
-        Picture(close, "Btn-Close");
-        close.AddComponent<Button>().OnClick.AddListener(view.Close);
+        PanelCloseButton(panel, view.Close);
         return view;
     }
 
@@ -50,8 +45,8 @@ public static class SignLayout
             var count = row == 0 ? 4 : 3;
             var centre = new Vector2((inRow - ((count - 1) / 2f)) * CardStep, 300 - (row * 280));
             var card = Box(panel, "Day" + (day + 1), centre, CardSize);
-            today[day] = Box(card, "Today", Vector2.Zero, CardSize + new Vector2(40, 40));
-            Picture(today[day], "Fx-Glow", keepAspect: false);
+            today[day] = Box(card, "Today", Vector2.Zero, CardSize + new Vector2(24, 24));
+            Sliced(today[day], "Card", 44).Color = Gold;
             Sliced(Box(card, "Card", Vector2.Zero, CardSize), "Card", 40);
             labels[day] = Label(Box(card, "Day", new Vector2(0, 88), new Vector2(190, 56)), 40, Brown);
             Picture(Box(card, "Coin", new Vector2(0, 4), new Vector2(100, 100)), "UI-Icon-Coin");
@@ -70,7 +65,7 @@ public static class SignLayout
     {
         Picture(Box(panel, "TodayCoin", new Vector2(-90, -250), new Vector2(130, 130)), "UI-Icon-Coin");
         var value = WhiteLabel(Box(panel, "TodayValue", new Vector2(70, -250), new Vector2(260, 100)), 66);
-        value.Color = new Color(0xFF / 255f, 0xC8 / 255f, 0x3D / 255f);
+        value.Color = Gold;
         view.valueTexts = [value];
         var plain = SpriteButton(panel, "Collect", new Vector2(-225, -480), new Vector2(400, 150), "Btn-Green", view.SignClick);
         Localised(WhiteLabel(Box(plain.Node, "Label", new Vector2(0, 6), new Vector2(360, 100)), 54), "UI_Collect");

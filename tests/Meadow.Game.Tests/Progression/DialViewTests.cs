@@ -95,6 +95,7 @@ public sealed class DialViewTests
     {
         using var game = DialGame.Start();
         game.SpinTo(4);
+        Assert.Equal(2040f, game.Wheel.LocalRotation);
         Assert.Equal("You won a level 7 Wheat! Tap to collect.", game.Hint);
 
         game.Collect();
@@ -200,6 +201,17 @@ public sealed class DialViewTests
         dial.Advance(1.1);
         Assert.StartsWith("54:", dial.Time);
         Assert.False(dial.Store.HasKey(PlayerDataKey.DialTimerClockBack));
+    }
+
+    [Fact]
+    public void A_damaged_spin_time_offers_the_free_spin_with_a_log_line()
+    {
+        using var game = DialGame.Start(store => store.SetString("DialTimer", "half past nine"));
+        game.Advance(1.1);
+
+        Assert.Equal("00:00", game.Time);
+        Assert.True(DialGame.View.isNoADReward);
+        Assert.Contains(game.Scene.Game.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"DialTimer\""));
     }
 
     [Fact]

@@ -35,8 +35,8 @@ public sealed class ScreenLayoutTests
     [
         FieldLayout.LevelBadgeName, FieldLayout.CoinCounterName, SettingsLayout.ButtonName, BasketLayout.HolderName,
         BuildShopLayout.ButtonName, HudLayout.StorageButtonName, HudLayout.SeedScrollName, OrderBoardLayout.ScrollName,
-        OrderBoardLayout.ClockName + "Slot", BoostLayout.AutoMergeName, BoostLayout.SeedOfferName,
-        DialLayout.ButtonName,
+        OrderBoardLayout.ClockName + "Slot", BoostLayout.AutoMergeName, BoostLayout.SeedOfferName, DialLayout.ButtonName,
+        AchieveLayout.ButtonName,
     ];
 
     public static TheoryData<int, int, string> Windows => new()
