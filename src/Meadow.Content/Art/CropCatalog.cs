@@ -25,7 +25,7 @@ internal static class CropCatalog
         new("Sugarcane", PlantForm.Stalk, ProduceShape.Cane, C(0xC2D45E), C(0x7E9B3A), C(0x7CB342), C(0xF3EEDC)),
         new("Onion", PlantForm.Root, ProduceShape.Bulb, C(0xB8437F), C(0x7CB342), C(0x7CB342), C(0xF5F5F5)),
         new("Pineapple", PlantForm.Rosette, ProduceShape.Pine, C(0xF5B82E), C(0x4C9A4A), C(0x5C9E6B), C(0xD05A9A)),
-        new("Cherry", PlantForm.Tree, ProduceShape.Pair, C(0xD81B3C), C(0x4CAF50), C(0x4CAF50), C(0xFFB7D0)),
+        new("Cherry", PlantForm.Tree, ProduceShape.Pair, C(0xD81B3C), C(0x4CAF50), C(0x3F9F5A), C(0xFFB7D0)),
         new("Blueberry", PlantForm.Bush, ProduceShape.Cluster, C(0x4257C8), C(0x8FA0E8), C(0x4F9A6A), C(0xFFF0F5), FruitTop.Sepals),
         new("Lemon", PlantForm.Tree, ProduceShape.Lemon, C(0xFFE03D), C(0x4CAF50), C(0x7CC24E), C(0xFFFFFF)),
         new("Peach", PlantForm.Tree, ProduceShape.Dimpled, C(0xFFA77E), C(0x5FA83A), C(0x66A84A), C(0xFF9EB5), FruitTop.Cleft),

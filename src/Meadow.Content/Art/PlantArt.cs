@@ -47,7 +47,8 @@ internal static class PlantArt
                 FruitShapes.Leaf(c, kind.Foliage.Shade(angle == 0 ? 0.1f : 0f), new SKPoint(cx + angle * 0.1f, baseY - 2), Ink.Polar(cx, baseY - 2, length, angle), 5.5f);
             return;
         }
-        using var stem = Ink.Stroke(kind.Foliage.Shade(-0.2f), 5);
+        var woody = kind.Form is PlantForm.Tree or PlantForm.Palm or PlantForm.Vine;
+        using var stem = Ink.Stroke(woody ? Palette.Bark : kind.Foliage.Shade(-0.2f), woody ? 6 : 5);
         using var path = new SKPathBuilder();
         path.MoveTo(cx, baseY - 2);
         path.QuadTo(cx - 4, baseY - 18, cx + 1, baseY - 34);

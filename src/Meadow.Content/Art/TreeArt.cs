@@ -9,7 +9,7 @@ internal static class TreeArt
     {
         var g = p.Growth;
         var k = p.Kind;
-        var crown = CrownOf(k.Shape);
+        var crown = CrownOf(k);
         var crownY = -p.Height * crown.Height;
         Trunk(c, crownY + crown.Radius * 0.5f, k.Shape == ProduceShape.Pod);
         var blobs = CrownBlobs(crown, crownY, g.Young ? 0.82f : 1f);
@@ -38,13 +38,16 @@ internal static class TreeArt
 
     private readonly record struct Crown(float Height, float Radius, float Width, float Tall);
 
-    private static Crown CrownOf(ProduceShape shape) => shape switch
+    /// <summary>Each kind's crown has its own outline, so young trees differ before they bear: tall and narrow,
+    /// broad and flat, a wide dome, a compact ball.</summary>
+    private static Crown CrownOf(CropKind k) => k.Shape switch
     {
         ProduceShape.Lemon => new Crown(0.62f, 34, 0.95f, 1.35f),
-        ProduceShape.Pair => new Crown(0.64f, 35, 1.2f, 0.95f),
-        ProduceShape.Mango => new Crown(0.64f, 37, 1.15f, 1f),
+        ProduceShape.Pair => new Crown(0.66f, 35, 1.25f, 0.85f),
+        ProduceShape.Mango => new Crown(0.62f, 38, 1.3f, 0.9f),
         ProduceShape.Pod => new Crown(0.74f, 30, 0.95f, 0.85f),
-        ProduceShape.Globe => new Crown(0.63f, 36, 1.05f, 1.15f),
+        ProduceShape.Globe => new Crown(0.63f, 34, 0.92f, 1.05f),
+        _ when k.Top == FruitTop.Cleft => new Crown(0.56f, 34, 1.4f, 0.72f),
         _ => new Crown(0.63f, 36, 1.1f, 1.05f),
     };
 
