@@ -66,7 +66,8 @@ public sealed class HostLogTests : IDisposable
         Assert.True(File.Exists(FilePath + ".old"));
         Assert.InRange(new FileInfo(FilePath).Length, 1, 4096 + 200);
         Assert.InRange(new FileInfo(FilePath + ".old").Length, 4096, 4096 + 200);
-        Assert.EndsWith($"{tag} line 199 {new string('x', 40)}", File.ReadAllLines(FilePath)[^1], StringComparison.Ordinal);
+        // Tests running alongside may log into the same sink, so the last of this test's own lines is the one to check.
+        Assert.EndsWith($"{tag} line 199 {new string('x', 40)}", Mine(File.ReadAllLines(FilePath))[^1], StringComparison.Ordinal);
     }
 
     [Fact]
