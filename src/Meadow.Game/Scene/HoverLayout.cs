@@ -29,6 +29,7 @@ public static class HoverLayout
         ("UICanvas/Harves_Btn/" + Vegetable.BasketName, "UI_BasketHint", null),
         ("UICanvas/Setting_Btn", "Setting", null),
         ("UICanvas/Dial_Btn", "UI_KeyWheel", "W"),
+        ("UICanvas/Achieve_Btn", "UI_KeyAchieve", "A"),
     ];
 
     public static HoverCard Build(Node canvas, GameController field)

@@ -33,6 +33,7 @@ public static class KeyCardLayout
         ("S", "S", "UI_KeyStorage"),
         ("B", "B", "UI_KeyShop"),
         ("W", "W", "UI_KeyWheel"),
+        ("A", "A", "UI_KeyAchieve"),
         ("Arrows", "\u2190 \u2192", "UI_KeyScroll"),
         ("Pan", "UI_KeyRightDrag", "UI_KeyPan"),
         ("F11", "F11 / Alt+Enter", "UI_Fullscreen"),

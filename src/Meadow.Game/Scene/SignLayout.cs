@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.UI;
 using Meadow.Game.Progression;
+using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
 namespace Meadow.Game.Scene;
@@ -69,6 +70,7 @@ public static class SignLayout
         view.valueTexts = [value];
         var plain = SpriteButton(panel, "Collect", new Vector2(-225, -480), new Vector2(400, 150), "Btn-Green", view.SignClick);
         Localised(WhiteLabel(Box(plain.Node, "Label", new Vector2(0, 6), new Vector2(360, 100)), 54), "UI_Collect");
+        plain.Node.AddComponent<DefaultButton>();
         var doubled = SpriteButton(panel, "Double", new Vector2(225, -480), new Vector2(400, 150), "Btn-Orange", view.ADSignClick);
         Picture(Box(doubled.Node, "Icon", new Vector2(-130, 4), new Vector2(88, 88)), "Icon-Ad");
         Localised(WhiteLabel(Box(doubled.Node, "Label", new Vector2(40, 6), new Vector2(270, 100)), 54), "UI_CollectDouble");

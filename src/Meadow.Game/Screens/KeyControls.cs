@@ -32,6 +32,7 @@ public sealed class KeyControls : Component, IUpdatable
         ("S", "UICanvas/Storage_Btn"),
         ("B", "UICanvas/Shop_Btn"),
         ("W", "UICanvas/Dial_Btn"),
+        ("A", "UICanvas/Achieve_Btn"),
     ];
 
     /// <summary>The key card page; set by the scene.</summary>

@@ -42,7 +42,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_SeedBoost", 0 }, { "UI_HarvestBoost", 0 }, { "UI_DragonflyTitle", 0 },
         { "UI_SaveFailing", 0 }, { "UI_SaveSalvaged", 1 }, { "UI_SaveRestored", 1 }, { "UI_SaveStartedFresh", 0 },
         { "UI_Keys", 0 }, { "UI_KeyEsc", 0 }, { "UI_KeyEnter", 0 }, { "UI_KeyHarvest", 0 }, { "UI_KeyStorage", 0 }, { "UI_KeyShop", 0 },
-        { "UI_KeyWheel", 0 }, { "UI_KeyScroll", 0 }, { "UI_KeyRightDrag", 0 }, { "UI_KeyPan", 0 },
+        { "UI_KeyWheel", 0 }, { "UI_KeyAchieve", 0 }, { "UI_KeyScroll", 0 }, { "UI_KeyRightDrag", 0 }, { "UI_KeyPan", 0 },
         { "UI_KeyHelp", 0 }, { "UI_Fullscreen", 0 }, { "UI_Language", 0 }, { "UI_TextSize", 0 }, { "UI_TextNormal", 0 }, { "UI_TextLarge", 0 },
         { "UI_WelcomeBack", 0 }, { "UI_AwayFor", 1 }, { "UI_BackGrown", 1 }, { "UI_BackBuildings", 1 }, { "UI_BackOrders", 1 },
         { "UI_BackNothing", 0 }, { "UI_AnyKey", 0 }, { "UI_MergeLevel", 1 }, { "UI_Makes", 2 }, { "UI_SellsFor", 1 },

@@ -16,6 +16,19 @@ public sealed class LoginSignViewTests
 
     private static LoginSignView View => LoginSignView.Instance ?? throw new InvalidOperationException("no sign-in view");
 
+    [Fact]
+    public void Enter_collects_the_plain_claim_rather_than_closing_the_page()
+    {
+        using var game = Start(level: 1);
+        var coins = game.Lever.PlayerCoin;
+
+        game.Game.App.KeyPressed("Enter");
+        game.Game.Frame();
+
+        Assert.Equal(coins + 200, game.Lever.PlayerCoin);
+        Assert.Equal(2, game.Store.GetInt("SignedDay"));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 7)]

@@ -42,6 +42,7 @@ public sealed class KeyControlsTests : IDisposable
     [Theory]
     [InlineData("S", StoragePage)]
     [InlineData("B", ShopPage)]
+    [InlineData("A", "UICanvas/" + Meadow.Game.Scene.AchieveLayout.PageName)]
     [InlineData("F1", KeyCard)]
     [InlineData("Slash", KeyCard)]
     public void A_page_key_opens_its_page_and_Esc_closes_it(string key, string page)
