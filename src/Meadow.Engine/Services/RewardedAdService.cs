@@ -98,7 +98,8 @@ public class RewardedAdService : IRewardedAdService
 
         foreach (var handler in rewardHandlers.ToArray())
             World.Guard("a rewarded-ad handler", () => handler(Network.Name, placement));
-        store.SetInt(WatchedAdsKey, store.GetInt(WatchedAdsKey) + 1);
+        // Stops at the largest integer rather than wrapping to a negative count.
+        store.SetInt(WatchedAdsKey, (int)Math.Min((long)store.GetInt(WatchedAdsKey) + 1, int.MaxValue));
         store.Save();
     }
 

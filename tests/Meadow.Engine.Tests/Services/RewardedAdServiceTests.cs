@@ -68,6 +68,17 @@ public sealed class RewardedAdServiceTests : IDisposable
     }
 
     [Fact]
+    public void WatchedAdsStopsAtTheLargestIntegerInsteadOfWrapping()
+    {
+        h.Store.SetInt(RewardedAdService.WatchedAdsKey, int.MaxValue);
+        h.Ads.Ready = true;
+        h.Request((_, _) => { });
+        h.Ads.CompleteAd();
+
+        Assert.Equal(int.MaxValue, h.Store.GetInt(RewardedAdService.WatchedAdsKey));
+    }
+
+    [Fact]
     public void AnAbandonedAdGrantsNothingAndTheNextOneCanShow()
     {
         var rewarded = 0;
