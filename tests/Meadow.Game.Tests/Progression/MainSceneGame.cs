@@ -84,7 +84,8 @@ public sealed class MainSceneGame : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    private static void Seed(string folder, Action<KeyValueStore>? seed)
+    /// <summary>Writes what <paramref name="seed"/> sets into the store in <paramref name="folder"/> before a game opens it.</summary>
+    internal static void Seed(string folder, Action<KeyValueStore>? seed)
     {
         if (seed is null)
             return;

@@ -4,6 +4,7 @@ using Meadow.Engine.Store;
 using Meadow.Engine.Time;
 using Meadow.Game.Autoplay;
 using Meadow.Game.Hosting;
+using Meadow.Game.Tests.Progression;
 using Meadow.Game.Scene;
 using Meadow.Game.Screens;
 using Meadow.Game.State;
@@ -42,7 +43,7 @@ public sealed class GuideGame : IDisposable
     public static GuideGame Start(Action<KeyValueStore>? seed = null, string language = "en")
     {
         var folder = Directory.CreateTempSubdirectory("meadow-guide-").FullName;
-        Seed(folder, seed);
+        MainSceneGame.Seed(folder, seed);
         return new GuideGame(folder, Launch(folder, new ManualClock(), language));
     }
 
@@ -81,15 +82,6 @@ public sealed class GuideGame : IDisposable
                 store.SetString(key, (string)value);
                 break;
         }
-    }
-
-    private static void Seed(string folder, Action<KeyValueStore>? seed)
-    {
-        if (seed is null)
-            return;
-        using var store = KeyValueStore.Open(folder);
-        seed(store);
-        store.Save();
     }
 
     private static HeadlessGame Launch(string folder, ManualClock clock, string language)
