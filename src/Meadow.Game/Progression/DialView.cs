@@ -221,10 +221,15 @@ public sealed partial class DialView : Component
             bgMaskBtn = mask.GetComponent<Button>() ?? mask.AddComponent<Button>();
         labHint ??= FindNamed(Node, HintName)?.GetComponent<Text>();
         lab_timer ??= World.Find(HudTimerPath)?.GetComponentInChildren<Text>();
+        LanguageChoice.Changed += LanguageSwitched;
         if (TutorialFinished)
         {
             SetTimer(LastFreeSpin());
             UpdateBtnState();
+        }
+        else
+        {
+            ShowReady();
         }
     }
 
@@ -237,6 +242,7 @@ public sealed partial class DialView : Component
 
     protected override void OnDestroy()
     {
+        LanguageChoice.Changed -= LanguageSwitched;
         theTimer = theTimer?.TheTimerReMove();
         if (Instance == this)
             Instance = null;
@@ -297,23 +303,40 @@ public sealed partial class DialView : Component
 
     private void ShowCountdown(float seconds)
     {
+        if ((int)seconds <= 0)
+        {
+            ShowReady();
+            return;
+        }
+
         var time = TheTimerController.TimeFormat((int)seconds);
         if (lab_timer is not null)
             lab_timer.Value = time;
         if (labInfo is not null)
-            labInfo.Value = seconds > 0 ? ConfigFileMgr.GetContentByKey("UI_NextFreeSpin", time) ?? time : FreeSpinReady;
+            labInfo.Value = ConfigFileMgr.GetContentByKey("UI_NextFreeSpin", time) ?? time;
     }
 
-    private static string FreeSpinReady => ConfigFileMgr.GetContentByKey("UI_FreeSpinReady") ?? string.Empty;
+    /// <summary>A free spin is waiting: the HUD label says so in words rather than a countdown at 00:00.</summary>
+    private void ShowReady()
+    {
+        if (lab_timer is not null)
+            lab_timer.Value = ConfigFileMgr.GetContentByKey("UI_FreeSpin") ?? string.Empty;
+        if (labInfo is not null)
+            labInfo.Value = ConfigFileMgr.GetContentByKey("UI_FreeSpinReady") ?? string.Empty;
+    }
+
+    /// <summary>A running countdown relabels itself on its next second; a waiting free spin is relabelled at once.</summary>
+    private void LanguageSwitched()
+    {
+        if (!CooldownRunning)
+            ShowReady();
+    }
 
     private void CooldownOver()
     {
         theTimer = null;
         UpdateBtnState();
-        if (lab_timer is not null)
-            lab_timer.Value = "00:00";
-        if (labInfo is not null)
-            labInfo.Value = FreeSpinReady;
+        ShowReady();
         isNoADReward = true;
     }
 }

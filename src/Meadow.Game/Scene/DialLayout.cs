@@ -63,9 +63,7 @@ public static class DialLayout
         var button = HudButton(canvas, ButtonName, ButtonCentre, "Icon-Wheel", hud.OpenDialView);
         var plate = Box(button, "Plate", new Vector2(0, -92), new Vector2(168, 60));
         Sliced(plate, "Btn-Blue", 24);
-        var time = WhiteLabel(Box(button, "Time", new Vector2(0, -89), new Vector2(156, 52)), 36);
-        time.Value = "00:00";
-        view.lab_timer = time;
+        view.lab_timer = WhiteLabel(Box(button, "Time", new Vector2(0, -89), new Vector2(156, 52)), 36);
     }
 
     private static void BuildPanel(Node panel, DialView view)

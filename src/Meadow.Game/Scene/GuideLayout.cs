@@ -27,7 +27,10 @@ public static class GuideLayout
         ("step4", "Icon-Basket"), ("step7", "Head3"), ("step9", "Icon-Wheel"), ("step8", "UI-Icon-Level"),
     ];
 
-    /// <summary>Darker than a pop-up's backdrop, so the one lit control stands out.</summary>
+    /// <summary>
+    /// Darker than a pop-up's backdrop, so the one lit control stands out; the text pages use it too, since at a pop-up's
+    /// half shade the cream seed tray still reads as lit under the panel.
+    /// </summary>
     private static readonly Color MaskShade = new(0, 0, 0, 0.62f);
 
     private static readonly Color HintBack = new(1f, 0.97f, 0.88f, 0.96f);
@@ -46,8 +49,8 @@ public static class GuideLayout
 
     private static void BuildPage(Node root, string name, string picture, NewbieGuide guide)
     {
-        var page = Box(root, name, Vector2.Zero, new Vector2(6000, 4000));
-        page.AddComponent<Image>().Color = Overlay;
+        var page = Box(root, name, Vector2.Zero, OverlaySize);
+        page.AddComponent<Image>().Color = MaskShade;
         page.AddComponent<Button>().OnClick.AddListener(guide.PageTapped);
         Sliced(Box(page, "bg", new Vector2(0, -40), PanelSize), "Panel", 56);
         Picture(Box(page, NewbieGuide.PictureName, new Vector2(0, 190), new Vector2(300, 300)), picture);

@@ -2,6 +2,7 @@ using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
+using Meadow.Game.Screens;
 using Meadow.Game.State;
 using Meadow.Game.Tables;
 using Meadow.Game.Tests.Tables;
@@ -11,6 +12,9 @@ namespace Meadow.Game.Tests.Progression;
 [Collection(GameStaticsCollection.Name)]
 public sealed class DialViewTests
 {
+    /// <summary>What the HUD's wheel label says while a free spin waits (English).</summary>
+    private const string FreeSpinLabel = "Free spin";
+
     [Theory]
     [InlineData(99, 0)]
     [InlineData(76, 0)]
@@ -38,7 +42,7 @@ public sealed class DialViewTests
     {
         using var game = DialGame.Start();
         game.Advance(1.1);
-        Assert.Equal("00:00", game.Time);
+        Assert.Equal(FreeSpinLabel, game.Time);
         game.Open();
         Assert.True(game.FreeSpinShown);
         Assert.False(game.AdSpinShown);
@@ -176,9 +180,29 @@ public sealed class DialViewTests
         game.Scene.Game.Pause(false);
         game.Advance(1.1);
 
-        Assert.Equal("00:00", game.Time);
+        Assert.Equal(FreeSpinLabel, game.Time);
         Assert.True(game.FreeSpinShown);
         Assert.True(DialGame.View.isNoADReward);
+    }
+
+    [Fact]
+    public void A_waiting_free_spin_is_named_in_the_players_language_and_relabelled_at_a_switch_until_the_next_spin()
+    {
+        using var game = DialGame.Start();
+        game.Advance(1.1);
+        Assert.Equal("Your free spin is ready!", DialGame.View.labInfo?.Value);
+
+        LanguageChoice.Choose(game.Scene.Game.World, LanguageChoice.Chinese);
+        Assert.Equal("免费转动", game.Time);
+        Assert.Equal("免费转动已就绪！", DialGame.View.labInfo?.Value);
+
+        game.Open();
+        game.Tap(DialGame.FreeSpinPath);
+        game.Advance(DialGame.SpinSeconds);
+        game.Collect();
+        Assert.StartsWith("59:", game.Time);
+        LanguageChoice.Choose(game.Scene.Game.World, LanguageChoice.English);
+        Assert.StartsWith("59:", game.Time);
     }
 
     [Fact]
@@ -209,7 +233,7 @@ public sealed class DialViewTests
         using var game = DialGame.Start(store => store.SetString("DialTimer", "half past nine"));
         game.Advance(1.1);
 
-        Assert.Equal("00:00", game.Time);
+        Assert.Equal(FreeSpinLabel, game.Time);
         Assert.True(DialGame.View.isNoADReward);
         Assert.Contains(game.Scene.Game.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"DialTimer\""));
     }
@@ -249,6 +273,8 @@ public sealed class DialViewTests
     public void Before_the_tutorial_ends_the_free_spin_lands_on_slot_1_and_starts_the_first_cooldown()
     {
         using var game = DialGame.Start(tutorialFinished: false);
+        game.Advance(1.1);
+        Assert.Equal(FreeSpinLabel, game.Time);
         game.Open();
         Assert.True(game.FreeSpinShown);
         Assert.Null(DialGame.View.theTimer);
