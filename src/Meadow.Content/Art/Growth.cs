@@ -10,7 +10,7 @@ internal readonly record struct Growth(int Level)
     public const int Last = 11;
 
     /// <summary>Plant scale against its full size; it grows at every level and reaches 1 at the last.</summary>
-    public float Scale => 0.64f + 0.36f * (Level - 3) / (Last - 3);
+    public float Scale => 0.8f + 0.2f * (Level - 3) / (Last - 3);
 
     /// <summary>0 for the young plant, rising to 1 at the last level.</summary>
     public float Progress => Math.Clamp((Level - 3f) / (Last - 3), 0f, 1f);

@@ -82,7 +82,7 @@ internal static class LeafyTops
         }
     }
 
-    private static void Leaflet(SKCanvas c, SKColor color, SKPoint at, float angle, float length)
+    public static void Leaflet(SKCanvas c, SKColor color, SKPoint at, float angle, float length)
     {
         var to = Ink.Polar(at.X, at.Y, length, angle);
         using var leaf = Ink.Leaf(at, to, length * 0.42f);

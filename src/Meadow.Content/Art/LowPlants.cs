@@ -38,7 +38,7 @@ internal static class LowPlants
             var top = Ink.Polar(0, 0, length, angle);
             var stalkColor = Ink.Mix(k.Foliage, earColor.Shade(-0.1f), g.Ripeness * 0.6f);
             PlantArt.Curve(c, stalkColor, 2.6f, new SKPoint(angle * 0.08f, 0), new SKPoint(top.X * 0.4f, top.Y * 0.5f), top);
-            if (g.Young)
+            if (g.Young && k.Shape != ProduceShape.Ear)
             {
                 FruitShapes.Leaf(c, k.Foliage.Shade(0.1f), new SKPoint(top.X * 0.5f, top.Y * 0.5f), top, 4);
                 continue;
@@ -49,7 +49,7 @@ internal static class LowPlants
             if (k.Shape == ProduceShape.Ear)
             {
                 c.Translate(0, 12);
-                GrainShapes.WheatEar(c, ear, 44);
+                GrainShapes.WheatEar(c, ear, g.Young ? 32 : 44);
             }
             else
             {
@@ -64,7 +64,8 @@ internal static class LowPlants
     {
         var g = p.Growth;
         var k = p.Kind;
-        var tubers = g.Fruits(k.Shape == ProduceShape.Tuber ? 4 : 3);
+        // One root shows from the young plant on, so the kind reads before it is ripe.
+        var tubers = Math.Max(1, g.Fruits(k.Shape == ProduceShape.Taproot ? 3 : 4));
         switch (k.Shape)
         {
             case ProduceShape.Taproot: CarrotTops(c, p); break;
@@ -76,7 +77,7 @@ internal static class LowPlants
         {
             c.Save();
             c.ClipRect(new SKRect(-80, -120, 80, k.Shape == ProduceShape.Bulb ? 5 : 8));
-            var size = (k.Shape == ProduceShape.Tuber ? 44 : k.Shape == ProduceShape.Taproot ? 54 : 40) * (0.8f + 0.2f * g.Progress);
+            var size = (k.Shape == ProduceShape.Tuber ? 44 : k.Shape == ProduceShape.Taproot ? 54 : 40) * (0.7f + 0.3f * g.Progress);
             c.Translate(xs[i], k.Shape switch { ProduceShape.Taproot => -size * 0.02f, ProduceShape.Tuber => -4, _ => -size * 0.22f });
             if (k.Shape == ProduceShape.Tuber)
                 VegetableShapes.Potato(c, k, size);
@@ -102,7 +103,7 @@ internal static class LowPlants
             Umbel(c, p.Kind.Blossom, Ink.Polar(0, 0, p.Height * 0.92f, 8), 15);
     }
 
-    private static void Frond(SKCanvas c, SKColor color, SKPoint from, SKPoint to)
+    public static void Frond(SKCanvas c, SKColor color, SKPoint from, SKPoint to)
     {
         PlantArt.Curve(c, color.Shade(-0.1f), 2f, from, new SKPoint((from.X + to.X) / 2 - 4, (from.Y + to.Y) / 2), to);
         for (var t = 0.35f; t <= 1.01f; t += 0.16f)
@@ -134,10 +135,12 @@ internal static class LowPlants
             var top = Ink.Polar(0, 0, p.Height * p.Random.Next(0.68f, 0.92f), t * 50f);
             PlantArt.Curve(c, p.Kind.Foliage.Shade(i % 2 * 0.12f), 5.5f, new SKPoint(t * 10, -6), new SKPoint(top.X * 0.5f, top.Y * 0.6f), top);
         }
-        if (g.Flowering)
+        // The round flower heads are the onion's mark: one from the flowering level, more as it grows.
+        var heads = g.Level switch { < 4 => 0, < 6 => 1, < 9 => 2, _ => 3 };
+        foreach (var (x, share) in new[] { (0f, 0.9f), (-18f, 0.78f), (18f, 0.82f) }.Take(heads))
         {
-            PlantArt.Curve(c, p.Kind.Foliage, 3, new SKPoint(0, -6), new SKPoint(2, -60), new SKPoint(0, -p.Height * 0.9f));
-            using var ball = Ink.Circle(0, -p.Height * 0.9f - 8, 11);
+            PlantArt.Curve(c, p.Kind.Foliage, 3, new SKPoint(x * 0.3f, -6), new SKPoint(x * 0.8f, -60), new SKPoint(x, -p.Height * share));
+            using var ball = Ink.Circle(x, -p.Height * share - 8, 11);
             Ink.Body(c, ball, p.Kind.Blossom, 1.8f);
         }
     }
@@ -146,15 +149,12 @@ internal static class LowPlants
     {
         var g = p.Growth;
         var k = p.Kind;
-        var cotton = k.Shape == ProduceShape.Boll;
-        if (k.Shape == ProduceShape.Globe)
-            Stake(c, p.Height);
         if (k.Shape == ProduceShape.Bell)
             LeafyTops.Pepper(c, p);
         else if (k.Shape == ProduceShape.Drop)
             LeafyTops.Eggplant(c, p);
         else
-            RoundBush(c, p, cotton);
+            BushTops.Draw(c, p);
         if (g.Flowering)
             foreach (var (x, y) in BushBlossomPlaces(k.Shape))
                 PlantArt.Blossom(c, k.Blossom, x, y, 7.5f);
@@ -163,22 +163,6 @@ internal static class LowPlants
         var size = BushFruitSize(k.Shape) * (0.8f + 0.2f * g.Progress);
         for (var i = 0; i < fruits; i++)
             HangingFruit(c, k, places[i], size, g.Ripeness);
-    }
-
-    private static void RoundBush(SKCanvas c, PlantContext p, bool cotton)
-    {
-        var k = p.Kind;
-        var stemColor = cotton ? k.Accent : k.Foliage.Shade(-0.25f);
-        PlantArt.Curve(c, stemColor, 5, new SKPoint(0, 0), new SKPoint(-3, -20), new SKPoint(0, -42));
-        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -24), new SKPoint(-14, -34), new SKPoint(-30, -46));
-        PlantArt.Curve(c, stemColor, 3, new SKPoint(0, -30), new SKPoint(16, -38), new SKPoint(30, -52));
-        var blobs = cotton
-            ? new List<(float, float, float)> { (-30, -50, 14), (30, -56, 14), (0, -66, 16), (-10, -40, 12), (14, -44, 12) }
-            : new List<(float, float, float)> { (0, -56, 28), (-28, -44, 22), (28, -46, 22), (-16, -74, 20), (16, -76, 20), (0, -30, 18) };
-        if (!p.Growth.Young)
-            blobs.AddRange(cotton ? [(-40, -32, 10), (40, -36, 10)] : [(-42, -28, 14), (42, -30, 14), (0, -88, 16)]);
-        PlantArt.Foliage(c, k.Foliage, blobs, 2.5f);
-        LeafVeins(c, k.Foliage, blobs);
     }
 
     private static (float X, float Y)[] BushBlossomPlaces(ProduceShape shape) => shape switch
@@ -191,7 +175,7 @@ internal static class LowPlants
     {
         ProduceShape.Bell => [(-18, -36), (18, -44), (0, -60), (-22, -70), (22, -78), (0, -86)],
         ProduceShape.Drop => [(-24, -26), (24, -28), (0, -34), (-44, -24), (44, -26), (-12, -48)],
-        _ => [(-20, -40), (20, -46), (0, -66), (-34, -62), (34, -30), (-6, -30), (18, -78), (-26, -82), (40, -56)],
+        _ => BushTops.FruitPlaces(shape),
     };
 
     private static float BushFruitSize(ProduceShape shape) => shape switch
@@ -216,7 +200,7 @@ internal static class LowPlants
         c.Restore();
     }
 
-    private static void Stake(SKCanvas c, float height)
+    public static void Stake(SKCanvas c, float height)
     {
         using var stake = Ink.RoundRect(-3, -height * 0.98f, 6, height * 0.98f, 2);
         Ink.Slab(c, stake, Palette.WoodBorder, 2);
@@ -243,7 +227,7 @@ internal static class LowPlants
             HangingFruit(c, k, places[i], size, g.Ripeness);
     }
 
-    private static void Trefoil(SKCanvas c, SKColor color, SKPoint at, float r)
+    public static void Trefoil(SKCanvas c, SKColor color, SKPoint at, float r)
     {
         var blobs = new[] { (at.X - r * 0.7f, at.Y, r * 0.72f), (at.X + r * 0.7f, at.Y, r * 0.72f), (at.X, at.Y - r * 0.8f, r * 0.78f) };
         PlantArt.Foliage(c, color, blobs, 1.8f);
@@ -280,18 +264,16 @@ internal static class LowPlants
         var k = p.Kind;
         PlantArt.Curve(c, k.Foliage.Shade(-0.2f), 3, new SKPoint(-50, -14), new SKPoint(0, -40), new SKPoint(50, -18));
         (float X, float Y, float R)[] leaves = [(-38, -30, 17), (36, -34, 17), (-6, -52, 20), (18, -60, 15), (-28, -56, 14), (46, -52, 12), (-48, -44, 12)];
-        var count = g.Young ? 3 : Math.Min(leaves.Length, 4 + g.Level / 3);
+        var count = g.Young ? 4 : Math.Min(leaves.Length, 4 + g.Level / 3);
+        // The pumpkin's leaves are big, round and shallow-lobed; the watermelon's are cut deep into fingers.
+        var pumpkin = k.Shape == ProduceShape.Ribbed;
         foreach (var (x, y, r) in leaves.Take(count))
-        {
-            PlantArt.Foliage(c, k.Foliage, [(x - r * 0.5f, y + r * 0.2f, r * 0.62f), (x + r * 0.5f, y + r * 0.2f, r * 0.62f), (x, y - r * 0.3f, r * 0.7f)], 2.2f);
-            using var vein = Ink.Stroke(k.Foliage.Shade(0.3f), 1.2f);
-            c.DrawLine(x, y + r * 0.5f, x, y - r * 0.6f, vein);
-        }
+            LeafShapes.Palmate(c, k.Foliage.Shade(y < -50 ? 0.06f : 0f), new SKPoint(x, y + r * 0.6f), r * (pumpkin ? 1.55f : 1.6f), x * 0.6f, 5, pumpkin ? 0.05f : 0.8f);
         Tendril(c, k.Foliage.Shade(-0.1f), 50, -22);
         Tendril(c, k.Foliage.Shade(-0.1f), -52, -18);
         if (g.Flowering)
             foreach (var (x, y) in new[] { (-18f, -66f), (30f, -44f) })
-                PlantArt.Blossom(c, k.Blossom, x, y, 9);
+                PlantArt.Blossom(c, k.Blossom, x, y, pumpkin ? 12 : 7);
         var fruits = g.Level switch { < 5 => 0, <= 7 => 1, <= 9 => 2, _ => 3 };
         (float X, float Y)[] places = [(2, -4), (-30, -12), (32, -14)];
         var size = (k.Shape == ProduceShape.Striped ? 54 : 56) * (0.66f + 0.34f * g.Progress);
@@ -305,7 +287,7 @@ internal static class LowPlants
         }
     }
 
-    private static void Tendril(SKCanvas c, SKColor color, float x, float y)
+    public static void Tendril(SKCanvas c, SKColor color, float x, float y)
     {
         using var path = new SKPathBuilder();
         path.MoveTo(x, y);
@@ -379,17 +361,6 @@ internal static class LowPlants
                 ProduceArt.Fruit(c, k, 56 * share * (0.75f + 0.25f * g.Progress), g.Ripeness);
             }
             c.Restore();
-        }
-    }
-
-    private static void LeafVeins(SKCanvas c, SKColor color, IEnumerable<(float X, float Y, float R)> blobs)
-    {
-        using var vein = Ink.Stroke(color.Shade(-0.28f).WithAlpha(120), 1.3f);
-        foreach (var (x, y, r) in blobs)
-        {
-            using var arc = new SKPathBuilder();
-            arc.AddArc(new SKRect(x - r * 0.6f, y - r * 0.6f, x + r * 0.6f, y + r * 0.6f), 100, 70);
-            c.DrawPath(arc, vein);
         }
     }
 }

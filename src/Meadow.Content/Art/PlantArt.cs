@@ -9,6 +9,9 @@ namespace Meadow.Content.Art;
 /// </summary>
 internal static class PlantArt
 {
+    /// <summary>Sprouts stay a little smaller than the young plant of the level above.</summary>
+    private const float SproutScale = 0.86f;
+
     public static float FullHeight(CropKind kind) => kind.Tall ? 226f : 104f;
 
     public static void Paint(SKCanvas c, CropKind kind, Growth growth, int width, int height)
@@ -18,7 +21,7 @@ internal static class PlantArt
         var plantHeight = FullHeight(kind) * scale;
         if (growth.Gold >= 3)
             Aura(c, width / 2f, baseY - plantHeight * 0.5f, Math.Max(width * 0.5f, plantHeight * 0.62f), growth.Gold);
-        Bed(c, width / 2f, baseY, width * (0.22f + 0.17f * growth.Progress), growth.Gold);
+        Bed(c, kind, width / 2f, baseY, width * (0.22f + 0.17f * growth.Progress), growth.Gold);
         c.Save();
         c.Translate(width / 2f, baseY);
         c.Scale(scale);
@@ -32,62 +35,57 @@ internal static class PlantArt
             Sparkles(c, kind.Name + growth.Level, width, baseY - plantHeight, plantHeight, growth.Gold);
     }
 
-    /// <summary>
-    /// The first green: blades for the grass-like kinds, a pair of seed leaves for the rest, in the kind's own
-    /// foliage colour and large enough to read on a small window.
-    /// </summary>
+    /// <summary>The first green, in the kind's own leaf shape, stem and colour, standing well up its cell.</summary>
     public static void Sprout(SKCanvas c, CropKind kind, int width, int height)
     {
         var baseY = height - 16f;
-        var cx = width / 2f;
-        Bed(c, cx, baseY, width * 0.2f, 0);
-        if (kind.Form is PlantForm.Grain or PlantForm.Stalk or PlantForm.Sprigs or PlantForm.Rosette || kind.Shape == ProduceShape.Bulb)
-        {
-            foreach (var (angle, length) in new[] { (-26f, 34f), (0f, 44f), (24f, 38f) })
-                FruitShapes.Leaf(c, kind.Foliage.Shade(angle == 0 ? 0.1f : 0f), new SKPoint(cx + angle * 0.1f, baseY - 2), Ink.Polar(cx, baseY - 2, length, angle), 5.5f);
-            return;
-        }
-        var woody = kind.Form is PlantForm.Tree or PlantForm.Palm or PlantForm.Vine;
-        using var stem = Ink.Stroke(woody ? Palette.Bark : kind.Foliage.Shade(-0.2f), woody ? 6 : 5);
-        using var path = new SKPathBuilder();
-        path.MoveTo(cx, baseY - 2);
-        path.QuadTo(cx - 4, baseY - 18, cx + 1, baseY - 34);
-        c.DrawPath(path, stem);
-        if (kind.Form is PlantForm.Melon or PlantForm.Head or PlantForm.Patch)
-        {
-            RoundSeedLeaf(c, kind.Foliage, cx - 15, baseY - 42, -20);
-            RoundSeedLeaf(c, kind.Foliage.Shade(0.1f), cx + 16, baseY - 46, 20);
-            return;
-        }
-        FruitShapes.Leaf(c, kind.Foliage, new SKPoint(cx + 1, baseY - 31), new SKPoint(cx - 30, baseY - 48), 11);
-        FruitShapes.Leaf(c, kind.Foliage.Shade(0.1f), new SKPoint(cx + 1, baseY - 34), new SKPoint(cx + 30, baseY - 54), 11);
-    }
-
-    private static void RoundSeedLeaf(SKCanvas c, SKColor color, float x, float y, float tilt)
-    {
+        Bed(c, kind, width / 2f, baseY, width * 0.22f, 0);
         c.Save();
-        c.RotateDegrees(tilt, x, y);
-        using var leaf = Ink.Oval(x, y, 15, 10);
-        Ink.Body(c, leaf, color, 2f);
+        c.Translate(width / 2f, baseY);
+        c.Scale(SproutScale);
+        if (kind.Tall)
+            Saplings.Draw(c, kind);
+        else
+            Sprouts.Draw(c, kind);
         c.Restore();
     }
 
-    /// <summary>The mound of tilled soil a crop stands in; from the first golden level it gets a golden rim.</summary>
-    public static void Bed(SKCanvas c, float cx, float cy, float rx, int gold)
+    /// <summary>
+    /// The mound of tilled soil a crop stands in (rice stands in a flooded paddy); from the first golden level it
+    /// gets a golden rim.
+    /// </summary>
+    public static void Bed(SKCanvas c, CropKind kind, float cx, float cy, float rx, int gold)
     {
         var ry = rx * 0.34f;
         Ink.GroundShadow(c, cx, cy + ry * 0.5f, rx * 1.08f, ry * 1.1f);
         using var mound = Ink.Oval(cx, cy, rx, ry);
         Ink.Body(c, mound, Palette.Soil, 2.5f, gloss: false);
-        using var furrow = Ink.Stroke(Palette.SoilDark.WithAlpha(140), 1.6f);
-        c.DrawLine(cx - rx * 0.55f, cy + ry * 0.2f, cx - rx * 0.2f, cy + ry * 0.32f, furrow);
-        c.DrawLine(cx + rx * 0.15f, cy + ry * 0.4f, cx + rx * 0.5f, cy + ry * 0.18f, furrow);
+        if (kind.Shape == ProduceShape.Bowl)
+            Water(c, cx, cy, rx, ry);
+        else
+            Furrows(c, cx, cy, rx, ry);
         if (gold <= 0)
             return;
         using var rim = Ink.Stroke(Palette.Gold, 3f);
         c.DrawOval(cx, cy, rx + 1.5f, ry + 1.5f, rim);
         using var shine = Ink.Stroke(Palette.Gold.Shade(0.6f), 1.2f);
         c.DrawArc(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), 200, 60, false, shine);
+    }
+
+    private static void Furrows(SKCanvas c, float cx, float cy, float rx, float ry)
+    {
+        using var furrow = Ink.Stroke(Palette.SoilDark.WithAlpha(140), 1.6f);
+        c.DrawLine(cx - rx * 0.55f, cy + ry * 0.2f, cx - rx * 0.2f, cy + ry * 0.32f, furrow);
+        c.DrawLine(cx + rx * 0.15f, cy + ry * 0.4f, cx + rx * 0.5f, cy + ry * 0.18f, furrow);
+    }
+
+    private static void Water(SKCanvas c, float cx, float cy, float rx, float ry)
+    {
+        using var pool = Ink.Oval(cx, cy - ry * 0.05f, rx * 0.84f, ry * 0.7f);
+        Ink.Body(c, pool, new SKColor(0x5C, 0xB8, 0xE6), 1.6f, gloss: false);
+        using var ripple = Ink.Stroke(SKColors.White.WithAlpha(200), 1.6f);
+        c.DrawArc(new SKRect(cx - rx * 0.6f, cy - ry * 0.4f, cx - rx * 0.05f, cy + ry * 0.2f), 200, 90, false, ripple);
+        c.DrawArc(new SKRect(cx + rx * 0.1f, cy - ry * 0.2f, cx + rx * 0.62f, cy + ry * 0.4f), 220, 80, false, ripple);
     }
 
     private static void Aura(SKCanvas c, float cx, float cy, float r, int gold)

@@ -118,7 +118,7 @@ internal static class TallPlants
             {
                 var y = top.Y * (0.3f + l * 0.2f);
                 var side = l % 2 == 0 ? -1 : 1;
-                FruitShapes.Leaf(c, k.Foliage, new SKPoint(x * (0.4f + l * 0.15f), y), new SKPoint(x + side * 32, y - 12), 12);
+                LeafShapes.Heart(c, k.Foliage.Shade(l * 0.04f), new SKPoint(x * (0.4f + l * 0.15f), y), 21, side * 76);
             }
             c.Save();
             c.Translate(top.X, top.Y);
@@ -134,7 +134,7 @@ internal static class TallPlants
         }
     }
 
-    private static void Bud(SKCanvas c, CropKind k, float size)
+    public static void Bud(SKCanvas c, CropKind k, float size)
     {
         using var bud = Ink.Circle(0, 0, size * 0.4f);
         Ink.Body(c, bud, k.Foliage.Shade(0.1f), 2);
@@ -181,7 +181,7 @@ internal static class TallPlants
         }
     }
 
-    private static void Paddle(SKCanvas c, SKColor color, SKPoint from, SKPoint to, float width)
+    public static void Paddle(SKCanvas c, SKColor color, SKPoint from, SKPoint to, float width)
     {
         using var leaf = Ink.Leaf(from, to, width);
         Ink.Body(c, leaf, color, 2.2f, gloss: false);
@@ -233,7 +233,7 @@ internal static class TallPlants
         }
     }
 
-    private static void Frond(SKCanvas c, SKColor color, SKPoint from, float angle, float length)
+    public static void Frond(SKCanvas c, SKColor color, SKPoint from, float angle, float length)
     {
         var tip = Ink.Polar(from.X, from.Y, length, angle);
         var droop = MathF.Abs(angle) > 40 ? length * 0.3f : 0;
@@ -294,7 +294,7 @@ internal static class TallPlants
         }
     }
 
-    private static void GrapeLeaf(SKCanvas c, SKColor color, float x, float y, float r)
+    public static void GrapeLeaf(SKCanvas c, SKColor color, float x, float y, float r)
     {
         using var leaf = Ink.Star(x, y, r, r * 0.72f, 5);
         using var round = Ink.Circle(x, y + r * 0.1f, r * 0.78f);

@@ -11,14 +11,15 @@ internal static class TreeArt
         var k = p.Kind;
         var crown = CrownOf(k);
         var crownY = -p.Height * crown.Height;
-        Trunk(c, crownY + crown.Radius * 0.5f, k.Shape == ProduceShape.Pod);
+        Trunk(c, crownY + crown.Radius * 0.5f, k.Shape == ProduceShape.Pod, TreeLeaves.Bark(k));
         var blobs = CrownBlobs(crown, crownY, g.Young ? 0.82f : 1f);
         PlantArt.Foliage(c, k.Foliage.Shade(-0.14f), blobs.Select(b => (b.X, b.Y + 5, b.R)), 2.5f);
         PlantArt.Foliage(c, k.Foliage, blobs.Select(b => (b.X, b.Y - 2, b.R * 0.9f)), 2.5f);
         Texture(c, k.Foliage, blobs);
+        EdgeLeaves(c, k, blobs, crownY);
         if (g.Flowering)
-            foreach (var (x, y) in Places(crown, crownY).Take(g.Level == 4 ? 7 : 4))
-                PlantArt.Blossom(c, k.Blossom, x + 6, y - 8, 7);
+            foreach (var (x, y) in Places(crown, crownY).Take(Blossoms(k, g)))
+                PlantArt.Blossom(c, k.Blossom, x + 6, y - 8, k.Shape == ProduceShape.Pair ? 8.5f : 7);
         if (k.Shape == ProduceShape.Pod)
         {
             Pods(c, k, g, crownY);
@@ -35,6 +36,9 @@ internal static class TreeArt
             c.Restore();
         }
     }
+
+    /// <summary>The cherry flowers all over; the others bear a handful of blossoms.</summary>
+    private static int Blossoms(CropKind k, Growth g) => k.Shape == ProduceShape.Pair ? (g.Level == 4 ? 10 : 6) : g.Level == 4 ? 7 : 4;
 
     private readonly record struct Crown(float Height, float Radius, float Width, float Tall);
 
@@ -83,7 +87,7 @@ internal static class TreeArt
         _ => 30,
     };
 
-    private static void Trunk(SKCanvas c, float top, bool tall)
+    private static void Trunk(SKCanvas c, float top, bool tall, SKColor bark)
     {
         using var trunk = new SKPathBuilder();
         trunk.MoveTo(-13, 0);
@@ -91,15 +95,15 @@ internal static class TreeArt
         trunk.LineTo(7, top);
         trunk.QuadTo(6, top * 0.5f, 13, 0);
         trunk.Close();
-        Ink.Slab(c, trunk, Palette.Bark, 2.5f);
-        var branch = Palette.Bark.Shade(0.05f);
+        Ink.Slab(c, trunk, bark, 2.5f);
+        var branch = bark.Shade(0.05f);
         PlantArt.Curve(c, branch, 6, new SKPoint(-3, top * 0.75f), new SKPoint(-20, top * 0.9f), new SKPoint(-30, top - 6));
         PlantArt.Curve(c, branch, 6, new SKPoint(3, top * 0.8f), new SKPoint(22, top * 0.92f), new SKPoint(28, top - 10));
         if (!tall)
             return;
-        using var bark = Ink.Stroke(Palette.Bark.Shade(-0.3f), 1.4f);
+        using var lines = Ink.Stroke(bark.Shade(-0.3f), 1.4f);
         for (var y = -16f; y > top; y -= 20)
-            c.DrawLine(-4, y, 3, y - 6, bark);
+            c.DrawLine(-4, y, 3, y - 6, lines);
     }
 
     private static void Pods(SKCanvas c, CropKind k, Growth g, float crownY)
@@ -113,6 +117,18 @@ internal static class TreeArt
             c.RotateDegrees(places[i].A);
             ProduceArt.Fruit(c, k, 44 * (0.85f + 0.15f * g.Progress), g.Ripeness);
             c.Restore();
+        }
+    }
+
+    /// <summary>The kind's own leaves sticking out round the crown, so its outline tells the tree apart.</summary>
+    private static void EdgeLeaves(SKCanvas c, CropKind k, (float X, float Y, float R)[] blobs, float crownY)
+    {
+        for (var i = 1; i < blobs.Length; i++)
+        {
+            var (x, y, r) = blobs[i];
+            var angle = MathF.Atan2(x, crownY - y) * 180 / MathF.PI;
+            foreach (var turn in new[] { -22f, 22f })
+                TreeLeaves.Draw(c, k, Ink.Polar(x, y, r * 0.78f, angle + turn), angle + turn * 1.6f, 0.7f, i);
         }
     }
 
