@@ -186,11 +186,17 @@ public sealed class World
     public void Shutdown() => DestroyRoots(_ => true);
 
     /// <summary>Runs a guarded callback: exceptions are logged with their stack and swallowed.</summary>
-    public static void Guard(string what, Action action)
+    public static void Guard(string what, Action action) => Guard(what, static action => action(), action);
+
+    /// <summary>
+    /// <see cref="Guard(string, Action)"/> for a callback that takes its state, so a static callback called for many
+    /// objects (every countdown, every second) needs no closure per call.
+    /// </summary>
+    public static void Guard<T>(string what, Action<T> action, T state)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception exception)
         {

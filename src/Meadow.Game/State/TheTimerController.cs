@@ -66,7 +66,7 @@ public sealed class TheTimerController : Component, IUpdatable, IApplicationList
             if (next.TickedInPass == pass)
                 continue;
             next.TickedInPass = pass;
-            World.Guard("a countdown", next.UpdateTime);
+            World.Guard("a countdown", static timer => timer.UpdateTime(), next);
             if (i >= theTimers.Count || theTimers[i] != next)
                 i = -1;
         }
