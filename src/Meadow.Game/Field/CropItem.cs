@@ -116,22 +116,38 @@ public class CropItem : Component, ITriggerListener
         return hash < 0 ? cropType : cropType[..hash];
     }
 
-    /// <summary>Saves the field: <see cref="FieldRecords"/>.</summary>
-    public static void UpdateData() => PlayerData.SaveCropItemData(FieldRecords());
+    /// <summary>Saves the field: <see cref="FieldRecords"/>, formatting only the objects that changed.</summary>
+    public static void UpdateData() => FieldSave.Write();
 
     /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
     public static List<CropItemRecord> FieldRecords()
     {
-        var seen = new HashSet<CropItem>();
-        var records = new List<CropItemRecord>();
-        foreach (var item in CropItems.Values.Concat(Unplaced))
+        var objects = new List<CropItem>();
+        CollectSaved(objects, []);
+        return [.. objects.Select(item => item.ToRecord()), .. Kept];
+    }
+
+    /// <summary>The records this run could not restore, saved unchanged after the objects.</summary>
+    public static IReadOnlyList<CropItemRecord> KeptRecords => Kept;
+
+    /// <summary>Fills <paramref name="objects"/> with the distinct objects in save order; <paramref name="seen"/> is scratch.</summary>
+    public static void CollectSaved(List<CropItem> objects, HashSet<CropItem> seen)
+    {
+        objects.Clear();
+        seen.Clear();
+        foreach (var item in CropItems.Values)
         {
             if (seen.Add(item))
-                records.Add(item.ToRecord());
+                objects.Add(item);
         }
 
-        records.AddRange(Kept);
-        return records;
+        foreach (var item in Unplaced)
+        {
+            if (seen.Add(item))
+                objects.Add(item);
+        }
+
+        seen.Clear();
     }
 
     /// <summary>Keeps a saved record that cannot stand on the field now (a damaged land list or table), so it is never lost.</summary>

@@ -55,8 +55,10 @@ public static class PlayerData
     public static void SetBlockData(string key, IEnumerable<Point> points) => SaveText(key, SaveFormats.FormatPoints(points));
 
     /// <summary>Writes the field objects in the given order under "CropData".</summary>
-    public static void SaveCropItemData(IEnumerable<CropItemRecord> items) =>
-        SaveText(PlayerDataKey.CropKey, SaveFormats.FormatCropItems(items));
+    public static void SaveCropItemData(IEnumerable<CropItemRecord> items) => SaveCropItemText(SaveFormats.FormatCropItems(items));
+
+    /// <summary>Writes an already formatted field under "CropData".</summary>
+    public static void SaveCropItemText(string text) => SaveText(PlayerDataKey.CropKey, text);
 
     /// <summary>The saved field objects; a text that does not read whole is first kept aside.</summary>
     public static List<CropItemRecord> GetCropItemData() => ReadWhole(PlayerDataKey.CropKey, '=', SaveFormats.ParseCropItems);

@@ -22,7 +22,10 @@ public static class SaveFormats
 
     public static List<Point> ParsePoints(string text, string key) => ParseRecords<Point>(text, '=', key, TryParsePoint);
 
-    public static string FormatCropItems(IEnumerable<CropItemRecord> items) => string.Join("=", items.Select(FormatCropItem));
+    public static string FormatCropItems(IEnumerable<CropItemRecord> items) => JoinCropItems(items.Select(FormatCropItem));
+
+    /// <summary>The saved field from the texts of its objects, each made by <see cref="FormatCropItem"/>.</summary>
+    public static string JoinCropItems(IEnumerable<string> texts) => string.Join("=", texts);
 
     public static List<CropItemRecord> ParseCropItems(string text, string key) => ParseRecords<CropItemRecord>(text, '=', key, TryParseCropItem);
 
@@ -52,9 +55,8 @@ public static class SaveFormats
     public static bool TryParseTime(string text, out DateTimeOffset time) =>
         DateTimeOffset.TryParseExact(text, TimeFormat, Invariant, DateTimeStyles.None, out time);
 
-    private static string FormatPoint(Point point) => string.Format(Invariant, "{0}~{1}", point.X, point.Y);
-
-    private static string FormatCropItem(CropItemRecord item) => string.Format(
+    /// <summary>One field object's text: its seven fields joined by "*".</summary>
+    public static string FormatCropItem(CropItemRecord item) => string.Format(
         Invariant,
         "{0}*{1}*{2}*{3}*{4}*{5}*{6}",
         item._cropType,
@@ -64,6 +66,8 @@ public static class SaveFormats
         item._gridAre,
         item.level,
         item._SeedType);
+
+    private static string FormatPoint(Point point) => string.Format(Invariant, "{0}~{1}", point.X, point.Y);
 
     private static string FormatOrder(OrderItemStruct order)
     {

@@ -1,0 +1,95 @@
+using Meadow.Engine.Core;
+using Meadow.Game.Platform;
+using Meadow.Game.State;
+
+namespace Meadow.Game.Field;
+
+/// <summary>
+/// Writes the field under "CropData" as it stands. The text of each object is kept with the record it was made from
+/// and formatted again only when what the object saves has changed; the key is written only when the field's text
+/// differs from what the store holds. A save while nothing on the field changed formats nothing and writes nothing,
+/// and the commit it joins carries no field bytes. Scene-wide: the kept texts mirror the objects of one scene.
+/// </summary>
+public static class FieldSave
+{
+    private static readonly List<CropItem> Objects = [];
+    private static readonly HashSet<CropItem> Seen = [];
+    private static readonly List<string> Parts = [];
+    private static Dictionary<CropItem, (CropItemRecord Record, string Text)> texts = [];
+    private static Dictionary<CropItem, (CropItemRecord Record, string Text)> spare = [];
+
+    /// <summary>The text this class last handed to the store, or null.</summary>
+    private static string? written;
+
+    static FieldSave() => GameStatics.RegisterScene(Reset);
+
+    /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
+    public static void Write()
+    {
+        CropItem.CollectSaved(Objects, Seen);
+        var changed = ComposeParts();
+        var store = GameServices.Store;
+        var held = store.HasKey(PlayerDataKey.CropKey) ? store.GetString(PlayerDataKey.CropKey) : null;
+        if (!changed && held is not null && ReferenceEquals(held, written))
+            return;
+        var text = SaveFormats.JoinCropItems(Parts);
+        if (text == held)
+        {
+            written = held;
+            return;
+        }
+
+        PlayerData.SaveCropItemText(text);
+        written = store.GetString(PlayerDataKey.CropKey);
+    }
+
+    /// <summary>Two records that save the same text: equal fields, and the same local time and offset.</summary>
+    private static bool SameText(CropItemRecord a, CropItemRecord b) => a == b && a._Time.EqualsExact(b._Time);
+
+    /// <summary>Fills <see cref="Parts"/> with the texts of this save; true when any differs from the last save's.</summary>
+    private static bool ComposeParts()
+    {
+        var kept = CropItem.KeptRecords;
+        var count = Objects.Count + kept.Count;
+        var changed = Parts.Count != count;
+        (texts, spare) = (spare, texts);
+        for (var i = 0; i < count; i++)
+        {
+            var text = i < Objects.Count ? TextOf(Objects[i]) : SaveFormats.FormatCropItem(kept[i - Objects.Count]);
+            if (i >= Parts.Count)
+            {
+                Parts.Add(text);
+                continue;
+            }
+
+            changed |= !string.Equals(Parts[i], text, StringComparison.Ordinal);
+            Parts[i] = text;
+        }
+
+        Parts.RemoveRange(count, Parts.Count - count);
+        spare.Clear();
+        Objects.Clear();
+        return changed;
+    }
+
+    /// <summary>The object's text, formatted again only when its record changed since the last save; kept for the next one.</summary>
+    private static string TextOf(CropItem item)
+    {
+        var record = item.ToRecord();
+        var text = spare.TryGetValue(item, out var last) && SameText(last.Record, record)
+            ? last.Text
+            : SaveFormats.FormatCropItem(record);
+        texts[item] = (record, text);
+        return text;
+    }
+
+    private static void Reset()
+    {
+        Objects.Clear();
+        Seen.Clear();
+        Parts.Clear();
+        texts.Clear();
+        spare.Clear();
+        written = null;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Drawing;
+using Meadow.Engine.Time;
+using Meadow.Game.Field;
+using Meadow.Game.State;
+using static Meadow.Game.Tests.Field.CropGame;
+
+namespace Meadow.Game.Tests.Field;
+
+/// <summary>The field's save writes what changed on the field, only when something did, and reads back the same after a restart.</summary>
+public sealed class FieldSaveTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("meadow-saved-field-").FullName;
+    private readonly ManualClock clock = new();
+    private CropGame game;
+
+    public FieldSaveTests() => game = CropGame.Start(folder, clock);
+
+    public static TheoryData<string, Action<CropGame, CropItem>> Changes => new()
+    {
+        { "merge level", (_, crop) => crop._cropleve++ },
+        { "start time", (_, crop) => crop.UpdateTime(7) },
+        { "same instant in another offset", (_, crop) => crop._Time = crop._Time.ToOffset(crop._Time.Offset + TimeSpan.FromHours(1)) },
+        { "moved", (_, crop) => crop.MovPostion(FreeBlock()) },
+        { "sold", (game, crop) => { crop.Sell(0); game.Game.Frame(); } },
+        { "planted", (game, _) => game.Create(Carrot, 1) },
+    };
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_one_object_is_saved_and_the_other_records_stay_as_they_were(string change, Action<CropGame, CropItem> make)
+    {
+        var crops = PlantThree();
+        var before = Records(SavedField);
+
+        make(game, crops[1]);
+        CropItem.UpdateData();
+
+        var after = Records(SavedField);
+        Assert.Equal(SaveFormats.FormatCropItems(CropItem.FieldRecords()), SavedField);
+        Assert.NotEqual(before, after);
+        var kept = before.Intersect(after).ToList();
+        Assert.True(kept.Count >= 2, $"{change}: only {kept.Count} of the untouched records kept their text");
+    }
+
+    [Fact]
+    public void Saves_while_nothing_on_the_field_changed_write_no_field_text_and_a_restart_reads_the_field_back()
+    {
+        PlantThree();
+        CropItem.UpdateData();
+        var saved = game.Game.App.Store.GetString(PlayerDataKey.CropKey);
+
+        // Countdowns tick, the repeated field save runs and other values commit; the field itself stays as it is.
+        game.Seconds(4);
+        PlayerData.SaveDataInt("unrelated", 1);
+        CropItem.UpdateData();
+
+        Assert.Same(saved, game.Game.App.Store.GetString(PlayerDataKey.CropKey));
+        game.Dispose();
+        game = CropGame.Start(folder, clock);
+        Assert.Equal(saved, SaveFormats.FormatCropItems(CropItem.FieldRecords()));
+        Assert.Equal(saved, SavedField);
+    }
+
+    private static List<string> Records(string field) => [.. field.Split('=')];
+
+    private static Point FreeBlock() =>
+        MapController.MapItems.Values.First(block => block._IsLock == BlockLock.Unlock && block._IsEmpty == BlockSteta.Empty)._PositionInMap;
+
+    private List<CropItem> PlantThree() => [game.Create(Wheat, 1), game.Create(Wheat, 2), game.Create(Corn, 3)];
+}
