@@ -82,11 +82,7 @@ public sealed partial class DialView
         }
     }
 
-    private static void CompleteOrders(int count)
-    {
-        if (OrderController.instance is { } orders)
-            orders.StartRoutine(orders.ReMoveOrder(count));
-    }
+    private static void CompleteOrders(int count) => OrderController.instance?.ReMoveOrder(count);
 
     private void GrantCoins()
     {

@@ -5,6 +5,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Resources;
 using Meadow.Engine.Scheduling;
 using Meadow.Engine.UI;
+using Meadow.Game.Platform;
 using Meadow.Game.State;
 using Meadow.Game.Tables;
 
@@ -53,6 +54,8 @@ public sealed class OrderController : Component
     public int upgradeNum;
 
     private TheTimer? countdown;
+
+    private Routine? freeOrders;
 
     static OrderController() => GameStatics.RegisterScene(Reset);
 
@@ -171,19 +174,25 @@ public sealed class OrderController : Component
     }
 
     /// <summary>
-    /// Completes the <paramref name="Count"/> oldest orders for free, one every 2 seconds, ending early when the board
-    /// empties. Start it on the controller: <c>instance.StartRoutine(instance.ReMoveOrder(n))</c>.
+    /// Completes the <paramref name="Count"/> oldest orders for free, the first now and then one every 2 seconds,
+    /// ending early when the board empties. What is owed is saved with the claim and counted down in the frame of each
+    /// completion, so a quit or a kill loses none of it and pays none twice: the next start carries on. A second
+    /// prize while one runs adds to the same count.
     /// </summary>
-    public IEnumerator<Wait?> ReMoveOrder(int Count)
+    public void ReMoveOrder(int Count)
     {
-        for (var i = 0; i < Count; i++)
-        {
-            if (OrderItem.AllOrders.Count == 0)
-                yield break;
-            OrderItem.AllOrders[0].RemoveOrder();
-            yield return Wait.Seconds(AutoCompleteSeconds);
-        }
+        if (Count <= 0)
+            return;
+        SetOwed(Counter.Add(OrdersOwed(), Count));
+        if (freeOrders is not { IsRunning: true })
+            freeOrders = StartRoutine(CompleteOwedOrders(0));
     }
+
+    /// <summary>True while a prize's orders are being completed.</summary>
+    public bool CompletingFreeOrders => freeOrders is { IsRunning: true };
+
+    /// <summary>The orders still owed by a prize; a damaged count below 0 is none.</summary>
+    public static int OrdersOwed() => Math.Max(0, GameServices.Store.GetInt(PlayerDataKey.FreeOrdersOwed));
 
     /// <summary>Development aid: grants <see cref="upgradeNum"/> experience and level x 2000 coins, and deals a fresh board.</summary>
     public void Upgrade()
@@ -213,6 +222,7 @@ public sealed class OrderController : Component
             HideClock();
         if (ScrollRect is { Parent: { } parent })
             ScrollRect.Size = new Vector2(parent.Width, ScrollHeight);
+        ResumeOwedOrders();
     }
 
     protected override void OnDestroy()
@@ -275,6 +285,47 @@ public sealed class OrderController : Component
     {
         countdown = null;
         CreatOrder();
+    }
+
+    /// <summary>A prize cut short by a quit carries on once the restored cards are on the board.</summary>
+    private void ResumeOwedOrders()
+    {
+        if (!GameServices.Store.HasKey(PlayerDataKey.FreeOrdersOwed))
+            return;
+        var owed = OrdersOwed();
+        if (owed == 0)
+        {
+            SetOwed(0);
+            return;
+        }
+
+        Log.Info($"a wheel prize still owes {owed.ToString(CultureInfo.InvariantCulture)} orders; they follow");
+        freeOrders = StartRoutine(CompleteOwedOrders(AutoCompleteSeconds));
+    }
+
+    private IEnumerator<Wait?> CompleteOwedOrders(double firstWait)
+    {
+        if (firstWait > 0)
+            yield return Wait.Seconds(firstWait);
+        while (OrdersOwed() > 0 && OrderItem.AllOrders.Count > 0)
+        {
+            OrderItem.AllOrders[0].RemoveOrder();
+            SetOwed(OrdersOwed() - 1);
+            if (OrdersOwed() > 0)
+                yield return Wait.Seconds(AutoCompleteSeconds);
+        }
+
+        SetOwed(0);
+    }
+
+    /// <summary>Sets what a prize still owes (none deletes the key); the frame's action commits it with the rest.</summary>
+    private static void SetOwed(int owed)
+    {
+        if (owed > 0)
+            GameServices.Store.SetInt(PlayerDataKey.FreeOrdersOwed, owed);
+        else
+            GameServices.Store.DeleteKey(PlayerDataKey.FreeOrdersOwed);
+        GameServices.Store.Save();
     }
 
     private void HideClock()

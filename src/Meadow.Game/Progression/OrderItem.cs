@@ -182,6 +182,9 @@ public sealed class OrderItem : Component
             return;
         ClickUp = null;
         Leave();
+        // A card made this frame has not priced itself yet.
+        if (!built)
+            totalPrice = OrderPrice.Total(_Elements);
         LeverController.instance?.CreatCoin(OrderPrice.Paid(totalPrice));
         World.Tweens.Scale(Node, Vector3.Zero, RemoveSeconds).OnComplete(() => Destroy(Node));
         Finish();

@@ -12,6 +12,9 @@ public static class PlayerDataKey
     public static readonly string SeedKey = "SeedData";
     public static readonly string OrderKey = "Order";
     public static readonly string OrderKeyTotal = "OrderKeyTotal";
+
+    /// <summary>Orders a wheel prize still owes; saved with the claim and with each order it completes.</summary>
+    public static readonly string FreeOrdersOwed = "FreeOrdersOwed";
     public static readonly string Cion = "coin";
 
     /// <summary>Present once the tutorial was completed; the stored key really is this text.</summary>

@@ -160,6 +160,56 @@ public sealed class DialViewTests
     }
 
     [Fact]
+    public void The_orders_prize_owed_at_a_quit_is_saved_with_each_order_and_paid_after_the_restart_exactly_once()
+    {
+        var board = string.Join("&", Enumerable.Repeat("Head1~Wheat*2", 5));
+        using var game = DialGame.Start(OrderBoardGame.Saved(board));
+        var price = OrderPrice.Paid(OrderPrice.Total(new Dictionary<string, int> { ["Wheat"] = 2 }));
+        var coins = game.Store.GetInt("coin");
+        game.SpinTo(5);
+
+        game.Collect();
+        Assert.Equal((1, 4), (OrderController.GetOrdersCompleteTotal(), game.Store.GetInt(PlayerDataKey.FreeOrdersOwed)));
+        Assert.False(game.Store.HasPendingChanges);
+        game.Advance(2);
+        Assert.Equal((2, 3), (OrderController.GetOrdersCompleteTotal(), game.Store.GetInt(PlayerDataKey.FreeOrdersOwed)));
+        Assert.False(game.Store.HasPendingChanges);
+
+        game.Scene.Restart();
+        Assert.Equal(3, OrderItem.AllOrders.Count);
+        game.Advance(2.1);
+        Assert.Equal(3, OrderController.GetOrdersCompleteTotal());
+        game.Advance(4.2);
+
+        Assert.Equal(5, OrderController.GetOrdersCompleteTotal());
+        Assert.Equal(coins + (5 * price), game.Store.GetInt("coin"));
+        Assert.False(game.Store.HasKey(PlayerDataKey.FreeOrdersOwed));
+        Assert.False(OrderController.instance!.CompletingFreeOrders);
+        game.Scene.Restart();
+        game.Advance(3);
+        Assert.Equal(5, OrderController.GetOrdersCompleteTotal());
+    }
+
+    [Fact]
+    public void A_prize_owing_more_orders_than_the_board_holds_ends_with_the_board_and_a_damaged_count_owes_nothing()
+    {
+        using var game = DialGame.Start(store =>
+        {
+            OrderBoardGame.Saved("Head1~Wheat*2&Head2~Wheat*1")(store);
+            store.SetInt(PlayerDataKey.FreeOrdersOwed, 4);
+        });
+        game.Advance(4.5);
+        Assert.Equal(2, OrderController.GetOrdersCompleteTotal());
+        game.Advance(2);
+        Assert.False(game.Store.HasKey(PlayerDataKey.FreeOrdersOwed));
+
+        game.Scene.Restart(store => store.SetInt(PlayerDataKey.FreeOrdersOwed, -3));
+        game.Advance(12);
+        Assert.Equal(2, OrderController.GetOrdersCompleteTotal());
+        Assert.False(game.Store.HasKey(PlayerDataKey.FreeOrdersOwed));
+    }
+
+    [Fact]
     public void The_cooldown_counts_from_the_saved_spin_across_restarts_and_in_the_background()
     {
         using var game = DialGame.Start();

@@ -126,7 +126,7 @@ public sealed class OrderBoardTests : IDisposable
         var coins = game.Scene.Lever.PlayerCoin;
         var third = OrderBoardGame.Cards[2];
 
-        var routine = game.Board.StartRoutine(game.Board.ReMoveOrder(5));
+        game.Board.ReMoveOrder(5);
         Assert.Equal(2, OrderBoardGame.Cards.Count);
         game.Advance(1.9);
         Assert.Equal(2, OrderBoardGame.Cards.Count);
@@ -134,10 +134,10 @@ public sealed class OrderBoardTests : IDisposable
         Assert.Equal(third, Assert.Single(OrderBoardGame.Cards));
         game.Advance(2);
         Assert.Empty(OrderBoardGame.Cards);
-        Assert.True(routine.IsRunning);
+        Assert.True(game.Board.CompletingFreeOrders);
         game.Advance(2);
 
-        Assert.False(routine.IsRunning);
+        Assert.False(game.Board.CompletingFreeOrders);
         Assert.Equal(3, OrderController.GetOrdersCompleteTotal());
         Assert.Equal(coins + (int)1.5f + (int)(1.5f * 2) + (int)(1.5f * 3), game.Scene.Lever.PlayerCoin);
         game.Advance(4);
