@@ -8,8 +8,9 @@ namespace Meadow.Game.Ads;
 
 /// <summary>
 /// Paces an ad offer: the node starts hidden, and every <see cref="intervalTime"/> seconds it is shown when a
-/// rewarded ad is ready (hidden otherwise), with the "chest_droped" sound each time. The pacing runs on the parent,
-/// since a routine dies with a hidden owner.
+/// rewarded ad is ready (hidden otherwise). The "chest_droped" sound marks an offer arriving, so it plays only when
+/// a hidden offer comes into view, never for one that stays hidden or was still showing. The pacing runs on the
+/// parent, since a routine dies with a hidden owner.
 /// </summary>
 public sealed class AdPlayController : Component
 {
@@ -22,8 +23,10 @@ public sealed class AdPlayController : Component
 
     public void AdEvent()
     {
+        var arrives = !Node.ActiveSelf && GameServices.Ads.IsRewardedAdReady();
         Node.SetActive(GameServices.Ads.IsRewardedAdReady());
-        AudioCtr.Instance?.PlaySouth("chest_droped");
+        if (arrives)
+            AudioCtr.Instance?.PlaySouth("chest_droped");
     }
 
     protected override void Start()

@@ -15,27 +15,31 @@ public sealed class AdOfferTests
     private static UIController Hud => BoostGame.Controller;
 
     [Fact]
-    public void An_offer_comes_every_interval_only_with_an_ad_ready_and_sounds_every_time()
+    public void An_offer_comes_every_interval_only_with_an_ad_ready_and_sounds_only_as_it_arrives()
     {
         using var game = BoostGame.Start();
         game.AdReady(false);
         Assert.False(game.Find(Dragonfly).ActiveSelf);
 
-        game.Seconds(AdPlayController.DefaultInterval - 2);
-        Assert.Equal(0, game.Hud.Played("chest_droped"));
-        game.Seconds(2);
+        game.Seconds(AdPlayController.DefaultInterval);
         Assert.False(game.Find(Dragonfly).ActiveSelf);
-        Assert.Equal(1, game.Hud.Played("chest_droped"));
+        Assert.Equal(0, game.Hud.Played("chest_droped"));
 
+        // The chest comes at 260 s, the dragonfly at 400 s: one sound each.
         game.AdReady(true);
         game.Seconds(AdPlayController.DefaultInterval);
         Assert.True(game.Shown(Dragonfly));
         Assert.True(game.Shown(Chest));
-        Assert.Equal(3, game.Hud.Played("chest_droped"));
+        Assert.Equal(2, game.Hud.Played("chest_droped"));
 
         game.Seconds((int)DragonflyFlight.FlightSeconds + 1);
         Assert.False(game.Shown(Dragonfly));
         Assert.True(game.Shown(Chest));
+
+        // At 520 s the chest is still there untouched: no new arrival, no sound. At 600 s the dragonfly comes again.
+        game.Seconds(600 - 400 - ((int)DragonflyFlight.FlightSeconds + 1));
+        Assert.True(game.Shown(Dragonfly));
+        Assert.Equal(3, game.Hud.Played("chest_droped"));
     }
 
     [Fact]
