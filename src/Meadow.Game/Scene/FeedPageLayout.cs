@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
@@ -82,6 +83,7 @@ public static class FeedPageLayout
         var product = Label(Box(root, "product", new Vector2(280, 70), new Vector2(200, 80)), 52, Brown);
         product.Align = TextAlign.MiddleLeft;
         var ads = SpriteButton(root, "Ads", new Vector2(0, -80), new Vector2(500, 150), "Btn-Orange");
+        ads.Node.AddComponent<AdButtonGate>();
         Picture(Box(ads.Node, "Icon", new Vector2(-160, 4), new Vector2(92, 92)), "Icon-Ad");
         WhiteLabel(Box(ads.Node, "Text", new Vector2(65, 6), new Vector2(330, 100)), 52).Align = TextAlign.MiddleLeft;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
@@ -59,6 +60,7 @@ public static class HudPages
         message.Wrap = true;
         BuildToggle(page, new Vector2(0, -70));
         var coin = SpriteButton(page, "Coin", new Vector2(0, -150), new Vector2(480, 150), "Btn-Orange");
+        coin.Node.AddComponent<AdButtonGate>();
         Picture(Box(coin.Node, "Icon", new Vector2(-150, 4), new Vector2(92, 92)), "Icon-Ad");
         Localised(WhiteLabel(Box(coin.Node, "Label", new Vector2(44, 6), new Vector2(280, 100)), 54), "UI_Watch");
         var ok = SpriteButton(page, "OK", new Vector2(0, -210), new Vector2(360, 130), "Btn-Green", controller.NoCoinQuit);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
@@ -137,6 +138,7 @@ public static class InfoPagesLayout
         var price = WhiteLabel(Box(open.Node, InfoPageParts.OpenerPriceName, new Vector2(122, 6), new Vector2(100, 90)), 46);
         price.Align = TextAlign.MiddleLeft;
         var accel = SpriteButton(page, "AccelButton", new Vector2(205, y), ActionButton, "Btn-Orange");
+        accel.Node.AddComponent<AdButtonGate>();
         Picture(Box(accel.Node, "Icon", new Vector2(-120, 4), new Vector2(88, 88)), "Icon-Ad").RaycastTarget = false;
         Localised(WhiteLabel(Box(accel.Node, "Label", new Vector2(56, 6), new Vector2(240, 100)), 44), "Accelerate").Align = TextAlign.MiddleLeft;
         return (open, accel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Screens;
 using static Meadow.Game.Scene.HudParts;
 
@@ -106,6 +107,7 @@ public static class RecipePagesLayout
         Picture(clock, "Icon-Clock");
         Label(Box(clock, "Text", new Vector2(0, -64), new Vector2(200, 48)), 40, Brown);
         var speedUp = SpriteButton(group, "Image(1)", new Vector2(0, -100), RowButton, "Btn-Orange");
+        speedUp.Node.AddComponent<AdButtonGate>();
         Picture(Box(speedUp.Node, "Icon", new Vector2(-140, 3), new Vector2(66, 66)), "Icon-Ad");
         WhiteLabel(Box(speedUp.Node, "Text", new Vector2(55, 5), new Vector2(300, 80)), 40).Align = TextAlign.MiddleLeft;
         group.SetActive(false);

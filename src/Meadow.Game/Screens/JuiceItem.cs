@@ -107,11 +107,12 @@ public sealed partial class JuiceItem : Component
             clock.Value = TheTimerController.TimeFormat((int)t);
     }
 
-    /// <summary>Offers the speed-up whenever the countdown shows, whether or not an ad is ready.</summary>
+    /// <summary>Offers the speed-up while the countdown shows; it is in view only while an ad is ready.</summary>
     public void RewardedAdReady()
     {
         if (accelObj is null)
             return;
+        accelObj.GetComponent<AdButtonGate>()?.Offer(true);
         if (accelObj.GetComponentInChildren<Text>() is { } label)
             ConfigFileMgr.SetUIText(label, "Accelerate");
         if (accelObj.GetComponent<Button>() is { } button)

@@ -120,7 +120,7 @@ public sealed class PageCowAndChicken : Component
         buttonObj?.SetActive(false);
         UpdateClock(building.SecondsLeft);
         Attach(building, UpdateClock);
-        adsObj?.SetActive(IsAdReady());
+        adsObj?.GetComponent<AdButtonGate>()?.Offer(true);
     }
 
     public void ChickenItemUpdateClock(float time) => UpdateClock(chickenCoopItem, time);
@@ -176,8 +176,6 @@ public sealed class PageCowAndChicken : Component
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Engine.Resources.Sprite? Sprite(string name) => TextureManager.getInstance().LoadAtlasSprite("Farm", name);
-
-    private static bool IsAdReady() => GameServices.Ads.IsRewardedAdReady();
 
     /// <summary>
     /// Shows the page over the rest of the HUD with the confirmation closed, free of the last building's timer; false when
@@ -291,7 +289,7 @@ public sealed class PageCowAndChicken : Component
         UpdateText();
         UpdateClock(building.SecondsLeft);
         Attach(building, UpdateClock);
-        adsObj?.SetActive(IsAdReady());
+        adsObj?.GetComponent<AdButtonGate>()?.Offer(true);
     }
 
     /// <summary>Hands the page to the building's timer: the clock each second, the idle layout at the end.</summary>

@@ -74,7 +74,7 @@ public sealed class ShowCropInfo : Component
         var capacity = row._lvCapacity[m];
         var ready = ReadyUnits(row._lvInterval[m], capacity, TheTimerController.GetJetlag(cropItem._Time));
         SetLabel(Node, "completeness", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ready, capacity));
-        accelBtn?.SetActive(ready < capacity && GameServices.Ads.IsRewardedAdReady());
+        accelBtn?.GetComponent<AdButtonGate>()?.Offer(ready < capacity);
         var price = row._lvSell[m];
         var priceLabel = Node.Find(SalePanelName + "/" + SellButtonName)?.GetComponentInChildren<Text>();
         OfferSale(Node, priceLabel, price, () => SellCrop(cropItem, price), QuitSellButton);

@@ -50,7 +50,7 @@ public sealed class ShowSeedInfo : Component
         if (CropInfoManager.GetInfoItem(cropItem.level) is not { } row || !HasLevel(row, cropItem._cropleve))
             return;
         Detach();
-        accelBtn?.SetActive(GameServices.Ads.IsRewardedAdReady());
+        OfferSkip();
         Tap();
         cropItemNow = cropItem;
         UpdateClock(cropItem.theTimer?._time ?? 0);
@@ -72,6 +72,7 @@ public sealed class ShowSeedInfo : Component
     public void ShowPage(CropItem BulidItem, string SpriteName, string _BuildingName, int sellprice)
     {
         Detach();
+        OfferSkip();
         Tap();
         UpdateClock(BulidItem.theTimer?._time ?? 0);
         cropItemNow = BulidItem;
@@ -88,6 +89,9 @@ public sealed class ShowSeedInfo : Component
         Attach(BulidItem.theTimer, QuitSeedPage);
         PrepareSale(BulidItem, sellprice);
     }
+
+    /// <summary>The time skip is offered for every seed and site; it shows while an ad is ready.</summary>
+    private void OfferSkip() => accelBtn?.GetComponent<AdButtonGate>()?.Offer(true);
 
     public void UpdateClock(float time)
     {

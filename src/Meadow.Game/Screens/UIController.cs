@@ -36,6 +36,9 @@ public sealed partial class UIController : Component, IApplicationListener
 
     public const int CoinOfferIcons = 10;
 
+    /// <summary>The notice's text for missing coins while no ad is ready to offer them.</summary>
+    public const string NoVideoKey = "UI_NoCoinNoVideo";
+
     /// <summary>How long the flying coins of the ad offer stay before their node is removed.</summary>
     public const float CoinEffectSeconds = 5f;
 
@@ -66,6 +69,10 @@ public sealed partial class UIController : Component, IApplicationListener
     public List<string> PopupList = [];
 
     private Action<string, bool>? showNoCoin;
+
+    /// <summary>What the notice shows now: its text and whether it offers coins for an ad.</summary>
+    private string noticeText = string.Empty;
+    private bool noticeOffersCoins;
 
     static UIController() => GameStatics.RegisterScene(() => Instance = null);
 
@@ -135,10 +142,10 @@ public sealed partial class UIController : Component, IApplicationListener
                 NoCoinToggle.IsOn = false;
         }
 
-        if (NoCoin.FindChild("Text")?.GetComponent<Text>() is { } message)
-            message.Value = FormatNotice(NoCion, OfferedCoins());
-        NoCoin.FindChild("Coin")?.SetActive(showButton);
-        NoCoin.FindChild("OK")?.SetActive(!showButton);
+        noticeText = NoCion;
+        noticeOffersCoins = showButton;
+        CoinGate?.Offer(showButton);
+        ShowNoticeBody();
     }
 
     /// <summary>Closes the notice; a ticked (and shown) toggle silences the land notice for good.</summary>
@@ -183,6 +190,8 @@ public sealed partial class UIController : Component, IApplicationListener
         CreatSeedButton();
         PopupPage?.SetActive(false);
         NoCoinToggle = NoCoin?.GetComponentInChildren<Toggle>();
+        if (CoinGate is { } gate)
+            gate.ShownChanged += _ => ShowNoticeBody();
         if (StorageList is { } list)
             list.FillCell = ShowStorageCell;
         RestoreBoosts();
@@ -194,6 +203,25 @@ public sealed partial class UIController : Component, IApplicationListener
             Instance = null;
         if (LeverController.ShowNoCoin == showNoCoin)
             LeverController.ShowNoCoin = null;
+    }
+
+    private AdButtonGate? CoinGate => NoCoin?.FindChild("Coin")?.GetComponent<AdButtonGate>();
+
+    /// <summary>
+    /// The notice's message and its closing button. A coin offer with no ad ready says so and closes with "OK"; its
+    /// button comes back, with the offer's text, as soon as an ad is ready.
+    /// </summary>
+    private void ShowNoticeBody()
+    {
+        if (NoCoin is null)
+            return;
+        var offered = CoinGate?.Shown ?? false;
+        var text = noticeOffersCoins && !offered
+            ? ConfigFileMgr.GetContentByKey(NoVideoKey) ?? string.Empty
+            : FormatNotice(noticeText, OfferedCoins());
+        if (NoCoin.FindChild("Text")?.GetComponent<Text>() is { } message)
+            message.Value = text;
+        NoCoin.FindChild("OK")?.SetActive(!offered);
     }
 
     private RecyclingList? StorageList => PopupPage?.GetComponentInChildren<RecyclingList>();

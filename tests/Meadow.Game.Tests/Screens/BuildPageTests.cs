@@ -64,6 +64,7 @@ public sealed class BuildPageTests
     public void One_coin_short_the_bakery_shows_the_coins_notice_with_its_offer_and_buys_nothing()
     {
         using var game = HudGame.Start(5, coins: 499);
+        game.Main.Game.Ads.Ready = true;
         Open(game);
 
         Buy(game, "Bread");

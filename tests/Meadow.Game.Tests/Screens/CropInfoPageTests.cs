@@ -172,6 +172,31 @@ public sealed class CropInfoPageTests : IDisposable
         Assert.Equal(skipShown, Shown(Page, "AccelButton"));
     }
 
+    [Fact]
+    public void The_skip_on_an_open_page_follows_the_ad_going_and_coming_back_and_stays_away_from_a_full_crop()
+    {
+        var interval = Row(CropGame.Wheat)._lvInterval[2];
+        game.Game.Ads.Ready = true;
+        var growing = WheatAt(2, interval);
+        game.TapOnField(growing);
+        Assert.True(Shown(Page, "AccelButton"));
+
+        game.Game.Ads.Ready = false;
+        game.Game.Frame();
+        Assert.False(Shown(Page, "AccelButton"));
+        game.Game.Ads.Ready = true;
+        game.Game.Frame();
+        Assert.True(Shown(Page, "AccelButton"));
+
+        game.Tap(Page, "Close");
+        game.TapOnField(WheatAt(2, 100 * interval));
+        game.Game.Ads.Ready = false;
+        game.Game.Frame();
+        game.Game.Ads.Ready = true;
+        game.Game.Advance(1.1);
+        Assert.False(Shown(Page, "AccelButton"));
+    }
+
     [Theory]
     [InlineData(60, 5, 200, 3)]
     [InlineData(60, 5, 10_000, 5)]

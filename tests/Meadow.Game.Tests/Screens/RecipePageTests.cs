@@ -218,9 +218,9 @@ public sealed class RecipePageTests
         juicery.StartProduction(2);
         game.Seconds(30);
         juicery.Harvest();
+        game.Game.Ads.Ready = true;
         juicery.OnClick();
         game.Frame();
-        game.Game.Ads.Ready = true;
 
         game.Tap(RowPath(JuiceryPath, 3) + "/clock/Image(1)");
 
@@ -241,14 +241,35 @@ public sealed class RecipePageTests
     }
 
     [Fact]
+    public void A_running_row_offers_its_speed_up_only_while_an_ad_is_ready_and_follows_it_while_open()
+    {
+        using var game = Start();
+        var bakery = game.Build<BreadItem>("Bread");
+        bakery.StartProduction(1);
+        game.Game.Ads.Ready = false;
+        bakery.OnClick();
+        game.Frame();
+        var speedUp = game.Row(BakeryPath, 2).Find("clock/Image(1)")!;
+        Assert.True(game.Row(BakeryPath, 2).FindChild("clock")!.ActiveSelf);
+        Assert.False(speedUp.ActiveSelf);
+
+        game.Game.Ads.Ready = true;
+        game.Frame();
+        Assert.True(speedUp.ActiveSelf);
+        game.Game.Ads.Ready = false;
+        game.Frame();
+        Assert.False(speedUp.ActiveSelf);
+    }
+
+    [Fact]
     public void An_ad_not_watched_to_the_end_speeds_nothing_up()
     {
         using var game = Start();
         var bakery = game.Build<BreadItem>("Bread");
         bakery.StartProduction(1);
+        game.Game.Ads.Ready = true;
         bakery.OnClick();
         game.Frame();
-        game.Game.Ads.Ready = true;
 
         game.Tap(RowPath(BakeryPath, 2) + "/clock/Image(1)");
         game.Game.Ads.AbandonAd();

@@ -37,10 +37,38 @@ public sealed class UIControllerNoticeTests
         Assert.False(notice.ActiveSelf);
 
         HudGame.Lever.CreatCoin(-HudGame.Lever.PlayerCoin);
+        game.Main.Game.Ads.Ready = true;
         game.TapSlot(HudGame.Wheat);
         Assert.True(notice.ActiveSelf);
         Assert.True(notice.FindChild("Coin")!.ActiveSelf);
         Assert.False(notice.FindChild("Toggle")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_ad_ready_the_coins_notice_says_so_and_closes_with_OK_until_an_ad_is_ready()
+    {
+        using var game = HudGame.Start(coins: 0);
+        game.Main.Game.Ads.Ready = false;
+        game.Main.Game.Frame();
+
+        game.TapSlot(HudGame.Wheat);
+
+        var notice = game.Notice;
+        Assert.False(notice.FindChild("Coin")!.ActiveSelf);
+        Assert.True(notice.FindChild("OK")!.ActiveSelf);
+        Assert.Equal(ConfigFileMgr.GetContentByKey(UIController.NoVideoKey), HudGame.Label(notice, "Text"));
+
+        game.Main.Game.Ads.Ready = true;
+        game.Main.Game.Frame();
+
+        Assert.True(notice.FindChild("Coin")!.ActiveSelf);
+        Assert.False(notice.FindChild("OK")!.ActiveSelf);
+        Assert.Equal("Not enough coins! Watch a short video to get 200 coins.", HudGame.Label(notice, "Text"));
+        game.Main.Game.Ads.Ready = false;
+        game.Main.Game.Frame();
+        Assert.True(notice.FindChild("OK")!.ActiveSelf);
+        game.Tap($"{HudGame.NoticePath}/OK");
+        Assert.False(notice.ActiveSelf);
     }
 
     [Fact]
@@ -78,13 +106,10 @@ public sealed class UIControllerNoticeTests
     {
         using var game = HudGame.Start(level: 7, coins: 0);
         var ads = game.Main.Game.Ads;
+        ads.Ready = true;
         game.TapSlot(HudGame.Wheat);
         Assert.Equal("Not enough coins! Watch a short video to get 1400 coins.", HudGame.Label(game.Notice, "Text"));
 
-        ads.Ready = false;
-        game.Tap($"{HudGame.NoticePath}/Coin");
-        Assert.Equal(1, game.Main.Analytics.Count("ShowRewarded_GetCion"));
-        ads.Ready = true;
         game.Tap($"{HudGame.NoticePath}/Coin");
         ads.AbandonAd();
         game.Main.Game.Frame();
@@ -98,7 +123,7 @@ public sealed class UIControllerNoticeTests
         Assert.Equal(1400, HudGame.Lever.PlayerCoin);
         Assert.False(game.Notice.ActiveSelf);
         Assert.Equal(1, game.Played("ordercompleted"));
-        Assert.Equal(3, game.Main.Analytics.Count("ShowRewarded_GetCion"));
+        Assert.Equal(2, game.Main.Analytics.Count("ShowRewarded_GetCion"));
         var burst = game.Find("UICanvas/CoinEffect").GetComponent<HarvestEffect>()!;
         Assert.Equal((10, "UI-Icon-Coin"), (burst.Max, burst.SpriteName));
         Assert.Equal(game.Find("UICanvas/Cion").Position, burst.Target);

@@ -109,6 +109,7 @@ public sealed class UIControllerSeedRowTests
     public void Without_the_coins_the_notice_offers_coins_and_nothing_is_bought()
     {
         using var game = HudGame.Start(coins: 5);
+        game.Main.Game.Ads.Ready = true;
 
         game.TapSlot(HudGame.Wheat);
 
