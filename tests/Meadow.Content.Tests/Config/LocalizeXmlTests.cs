@@ -37,7 +37,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_Collect", 0 }, { "UI_HarvestAll", 0 }, { "UI_Sell", 0 }, { "UI_Deliver", 0 }, { "UI_SignIn", 0 }, { "UI_Wheel", 0 }, { "UI_Spin", 0 },
         { "UI_Bakery", 0 }, { "UI_Juicery", 0 }, { "UI_ChickenCoop", 0 }, { "UI_CowPen", 0 }, { "UI_Seeds", 0 },
         { "UI_Erase", 0 }, { "UI_EraseConfirm", 0 }, { "UI_AdCountdown", 1 }, { "UI_AdTitle", 0 },
-        { "UI_Notice", 0 }, { "UI_DontShowAgain", 0 }, { "UI_Buildings", 0 }, { "UI_UnlockLevel", 1 },
+        { "UI_Notice", 0 }, { "UI_NoCoinNoVideo", 0 }, { "UI_DontShowAgain", 0 }, { "UI_Buildings", 0 }, { "UI_UnlockLevel", 1 },
         { "UI_DoubleSeedTitle", 0 }, { "UI_DoubleSeedHit", 0 }, { "UI_DoubleHarvestTitle", 0 }, { "UI_DoubleHarvestHit", 0 },
         { "UI_SeedBoost", 0 }, { "UI_HarvestBoost", 0 }, { "UI_DragonflyTitle", 0 },
         { "UI_SaveFailing", 0 }, { "UI_SaveSalvaged", 1 }, { "UI_SaveRestored", 1 }, { "UI_SaveStartedFresh", 0 },
