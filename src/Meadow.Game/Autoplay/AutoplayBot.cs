@@ -15,6 +15,13 @@ namespace Meadow.Game.Autoplay;
 /// lacks most while land is free, and buys the cheapest locked block when the field is full (or the wanted seed has
 /// no room) and the coins allow, keeping a reserve for the next level's crop. It only touches the screen and reads
 /// the game's state to decide. Its own choices come from a generator seeded by the caller.
+/// <para>
+/// The planner (<see cref="BotStrategy.Planner"/>) plays the same touches but farms by a <see cref="ProductionPlan"/>:
+/// it sows the crop whose plants fall furthest short of the plan (the next asks of every good, not only the board's
+/// present shortfall); when that crop has no room it merges pairs first, of the kinds furthest ahead of the plan, so
+/// plants climb the merge levels as the asked amounts grow, then buys land, then clears the place whose crops took
+/// the fewest seeds.
+/// </para>
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -36,19 +43,26 @@ public sealed class AutoplayBot
     /// <summary>Pairs are merged only while fewer free blocks than this remain: merging trades production for land.</summary>
     public const int MergeWhenFreeBelow = 2;
 
+    /// <summary>The planner's bound on merges and on sowings in one round.</summary>
+    public const int MergesPerRound = 12;
+
+    public const int SowingsPerRound = 12;
+
     private readonly Random random;
     private readonly BuildingTactics buildings;
     private readonly LandClearing clearing;
     private readonly BoostTactics boosts;
     private readonly RewardTactics rewards;
+    private readonly BotStrategy strategy;
     private double lastSweep = double.NegativeInfinity;
 
     /// <param name="useBoosts">
     /// Whether rewarded ads are ready and the bot takes every boost offered (<see cref="BoostTactics"/>) and claims the
     /// reached achievements, each through an ad.
     /// </param>
-    public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = false)
+    public AutoplayBot(HeadlessGame game, int seed, bool useBoosts = false, BotStrategy strategy = BotStrategy.Greedy)
     {
+        this.strategy = strategy;
         Touch = new TouchDriver(game);
         Tutorial = new TutorialPlayer(Touch);
         buildings = new BuildingTactics(Touch);
@@ -86,7 +100,7 @@ public sealed class AutoplayBot
         ClosePopUps();
         rewards.Earn("orders", DeliverOrders);
         rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow));
-        rewards.Earn("sales", Farm);
+        rewards.Earn("sales", strategy == BotStrategy.Planner ? FarmByPlan : Farm);
         ClosePopUps();
     }
 
@@ -109,6 +123,69 @@ public sealed class AutoplayBot
         if (!Map.hasEmptyBlock(GridArea.OneGrid))
             BuyLand(Reserve());
     }
+
+    /// <summary>The planner's round: harvests, merges every pair it can, builds, and sows by the plan.</summary>
+    private void FarmByPlan()
+    {
+        if (Touch.Game.Clock.Elapsed - lastSweep >= HarvestEvery)
+            Sweep();
+        for (var merges = 0; merges < MergesPerRound && FreeBlocks() < MergeWhenFreeBelow && MergeForRoom(); merges++)
+            ClosePopUps();
+        buildings.MergeForUpgrade();
+        if (!buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            clearing.Clear(GridArea.FourGrid, null, SeedsTaken);
+        buildings.StartRuns();
+        SowByPlan();
+    }
+
+    /// <summary>Sows the crop furthest behind the plan while one is and the coins allow, making room for it when needed.</summary>
+    private void SowByPlan()
+    {
+        var cleared = false;
+        for (var sown = 0; sown < SowingsPerRound && Bottleneck() is { } row; sown++)
+        {
+            var area = AreaOf(row);
+            for (var merges = 0; merges < MergesPerRound && !Map.hasEmptyBlock(area) && MergeForRoom(); merges++)
+                ClosePopUps();
+            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            {
+                if (cleared || !clearing.Clear(area, row._productName, SeedsTaken))
+                    return;
+                cleared = true;
+            }
+
+            var coins = Lever.PlayerCoin;
+            if (!Map.hasEmptyBlock(area) || Touch.Game.Find($"{SeedRowPath}/{row._id}") is not { } slot || !Touch.TapNode(slot) || Lever.PlayerCoin >= coins)
+                return;
+        }
+    }
+
+    /// <summary>The unlocked crop whose plants fall furthest short of the plan, keeping the reserve (ties by chance); none when all keep up.</summary>
+    private CropInfoItem? Bottleneck()
+    {
+        var plan = ProductionPlan.Now(Crops, BuildingTactics.Buildings);
+        var level = LeverController.GetLevel();
+        var reserve = Reserve() + BuildingTactics.Saving();
+        return CropInfoManager._ItemsDic.Values
+            .Where(row => row._id <= level && Lever.PlayerCoin - row._purchaseGold >= reserve)
+            .Select(row => (row, lack: plan.Lack(row._productName)))
+            .Where(entry => entry.lack > 0)
+            .OrderByDescending(entry => entry.lack)
+            .ThenBy(_ => random.Next())
+            .Select(entry => entry.row)
+            .FirstOrDefault();
+    }
+
+    /// <summary>Merges the lowest pair, of the kind furthest ahead of the plan first: the room costs the least needed production.</summary>
+    private bool MergeForRoom()
+    {
+        var plan = ProductionPlan.Now(Crops, BuildingTactics.Buildings);
+        return MergeOnePair(plan.Lack);
+    }
+
+    /// <summary>What a crop on the field cost in seeds: clearing it throws that much away.</summary>
+    private static double SeedsTaken(CropItem crop) =>
+        (CropInfoManager.GetInfoItem(crop.level)?._purchaseGold ?? 0) * Math.Pow(2, Math.Max(0, crop._cropleve - 2));
 
     private static MapController Map => MapController._Instance ?? throw new InvalidOperationException("no map controller");
 
@@ -157,14 +234,18 @@ public sealed class AutoplayBot
         Touch.Frames(() => Touch.Game.Advance((entries + 2) * Vegetable.SweepStep));
     }
 
-    /// <summary>Drags the lowest equal pair together; false when there is none.</summary>
-    private bool MergeOnePair()
+    /// <summary>
+    /// Drags the lowest equal pair together, among equal levels the kind with the lowest <paramref name="cost"/> first
+    /// (ties by chance); false when there is none.
+    /// </summary>
+    private bool MergeOnePair(Func<string, double>? cost = null)
     {
         var pair = Crops
             .Where(item => item._cropleve >= 1 && item._cropleve < GameController.HighestCropLevel && !item.IsDestroyed)
             .GroupBy(item => (item._cropType, item._cropleve))
             .Where(group => group.Count() >= 2)
             .OrderBy(group => group.Key._cropleve)
+            .ThenBy(group => cost?.Invoke(group.Key._cropType) ?? 0)
             .ThenBy(_ => random.Next())
             .Select(group => ((CropItem From, CropItem To)?)Closest([.. group]))
             .FirstOrDefault();

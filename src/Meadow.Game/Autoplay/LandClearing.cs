@@ -18,24 +18,24 @@ public sealed class LandClearing(TouchDriver touch)
 
     /// <summary>
     /// Sells the crops on the cheapest place for <paramref name="area"/> that holds no crop of kind <paramref name="keep"/>;
-    /// false when no place can be cleared.
+    /// false when no place can be cleared. A place costs the sum of its crops' <paramref name="worth"/>, one a crop by default.
     /// </summary>
-    public bool Clear(GridArea area, string? keep)
+    public bool Clear(GridArea area, string? keep, Func<CropItem, double>? worth = null)
     {
-        if (Cheapest(area, keep) is not { } crops)
+        if (Cheapest(area, keep, worth ?? (_ => 1)) is not { } crops)
             return false;
         foreach (var crop in crops)
             Sell(crop);
         return MapController._Instance?.hasEmptyBlock(area) == true;
     }
 
-    private static List<CropItem>? Cheapest(GridArea area, string? keep) =>
+    private static List<CropItem>? Cheapest(GridArea area, string? keep, Func<CropItem, double> worth) =>
         MapController.MapItems.Values
             .Where(block => block._IsLock == BlockLock.Unlock)
             .Select(block => Covering(block._PositionInMap, area))
             .OfType<List<CropItem>>()
             .Where(crops => crops.Count > 0 && crops.All(crop => crop._cropType != keep))
-            .MinBy(crops => crops.Count);
+            .MinBy(crops => crops.Sum(worth));
 
     /// <summary>The crops covering the place for <paramref name="area"/> at <paramref name="anchor"/>; null when it cannot be cleared.</summary>
     private static List<CropItem>? Covering(Point anchor, GridArea area)

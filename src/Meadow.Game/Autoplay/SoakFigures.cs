@@ -11,6 +11,10 @@ public sealed class SoakFigures
 
     public double Hours { get; set; }
 
+    public BotStrategy Strategy { get; set; }
+
+    public int Seed { get; set; }
+
     /// <summary>Simulated seconds the bot took to play the tutorial through, or null when the run began past it.</summary>
     public double? TutorialSeconds { get; set; }
 
@@ -43,6 +47,15 @@ public sealed class SoakFigures
     /// <summary>Stretches with nothing deliverable that are longer than this many seconds are listed.</summary>
     public const double LongWait = 15 * 60;
 
+    /// <summary>Simulated seconds in all with nothing deliverable on the board.</summary>
+    public double Waited { get; set; }
+
+    /// <summary>The largest coin balance that sat unspent for a whole hour (see <see cref="UnspentCoins"/>).</summary>
+    public long LargestUnspent { get; set; }
+
+    /// <summary>Simulated hours at which that hour ended.</summary>
+    public double LargestUnspentEndedAt { get; set; }
+
     /// <summary>Every stretch longer than <see cref="LongWait"/>: when it ended (simulated hours) and its length in seconds.</summary>
     public List<(double EndedAt, double Seconds)> LongWaits { get; } = [];
 
@@ -64,32 +77,51 @@ public sealed class SoakFigures
 
     public double CoinsPerHour => Hours > 0 ? CoinsEarned / Hours : 0;
 
+    /// <summary>The figures as named lines, the hourly table after them.</summary>
     public string Format()
     {
         var text = new StringBuilder();
-        Line(text, "simulated hours", Hours.ToString("0.##", CultureInfo.InvariantCulture));
-        Line(text, "boosts", Boosts ? $"taken ({AdsWatched} ads watched)" : "off");
-        Line(text, "tutorial", TutorialSeconds is { } tutorial ? "played through by touches in " + Duration(tutorial) : "not played");
-        foreach (var level in Milestones)
+        foreach (var (name, value) in Rows())
+            text.Append(name).Append(": ").Append(value).Append('\n');
+        text.Append("hour | level | orders | coins earned | coins held | land blocks | waited | longest wait\n");
+        foreach (var sample in Hourly.Where(sample => Reported(sample.Hour)))
         {
-            Line(text, $"time to level {level}", LevelReachedAt.TryGetValue(level, out var at) ? Duration(at) : "not reached");
+            text.Append(string.Create(CultureInfo.InvariantCulture,
+                $"{sample.Hour} | {sample.Level} | {sample.Orders} | {sample.CoinsEarned} | {sample.Coins} | {sample.Blocks} | {Duration(sample.Waited)} | {Duration(sample.LongestWait)}\n"));
         }
 
-        Line(text, "level at the end", Level.ToString(CultureInfo.InvariantCulture));
-        Line(text, "orders", $"{Orders} ({OrdersPerHour.ToString("0.0", CultureInfo.InvariantCulture)} per hour)");
-        Line(text, "coins earned", $"{CoinsEarned} ({CoinsPerHour.ToString("0", CultureInfo.InvariantCulture)} per hour)");
-        Line(text, "coins by source", string.Join(", ", CoinsBySource.Select(source => string.Create(CultureInfo.InvariantCulture, $"{source.Key} {source.Value}"))));
-        Line(text, "land blocks", Blocks.ToString(CultureInfo.InvariantCulture));
-        Line(text, "longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
-        Line(text, "longest stretch with nothing useful to do", $"{Duration(LongestIdle)} (ending at hour {LongestIdleEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})");
-        Line(text, "stretches over 15 minutes with nothing deliverable", LongWaits.Count == 0 ? "none" : string.Join(", ", LongWaits.Select(wait =>
-            string.Create(CultureInfo.InvariantCulture, $"{Duration(wait.Seconds)} at hour {wait.EndedAt:0.0}"))));
-        Line(text, "invariant checks / restarts", $"{Checks} / {Restarts}");
-        Line(text, "violations", Violations.Count == 0 ? "none" : string.Join("; ", Violations));
-        text.Append("hour | level | orders | coins earned | land blocks\n");
-        foreach (var sample in Hourly.Where(sample => Reported(sample.Hour)))
-            text.Append(string.Create(CultureInfo.InvariantCulture, $"{sample.Hour} | {sample.Level} | {sample.Orders} | {sample.CoinsEarned} | {sample.Blocks}\n"));
         return text.ToString();
+    }
+
+    /// <summary>Each figure's name and value, in the order they are printed (the same names for every run, for side-by-side tables).</summary>
+    public List<(string Name, string Value)> Rows()
+    {
+        var rows = new List<(string, string)>
+        {
+            ("strategy", Strategy.ToString().ToLowerInvariant()),
+            ("simulated hours", Hours.ToString("0.##", CultureInfo.InvariantCulture)),
+            ("boosts", Boosts ? $"taken ({AdsWatched} ads watched)" : "off"),
+            ("tutorial", TutorialSeconds is { } tutorial ? "played through by touches in " + Duration(tutorial) : "not played"),
+        };
+        foreach (var level in Milestones)
+            rows.Add(($"time to level {level}", LevelReachedAt.TryGetValue(level, out var at) ? Duration(at) : "not reached"));
+        rows.AddRange(
+        [
+            ("level at the end", Level.ToString(CultureInfo.InvariantCulture)),
+            ("orders", $"{Orders} ({OrdersPerHour.ToString("0.0", CultureInfo.InvariantCulture)} per hour)"),
+            ("coins earned", $"{CoinsEarned} ({CoinsPerHour.ToString("0", CultureInfo.InvariantCulture)} per hour)"),
+            ("coins by source", string.Join(", ", CoinsBySource.Select(source => string.Create(CultureInfo.InvariantCulture, $"{source.Key} {source.Value}")))),
+            ("largest balance unspent for an hour", string.Create(CultureInfo.InvariantCulture, $"{LargestUnspent} (the hour ending at hour {LargestUnspentEndedAt:0.0})")),
+            ("land blocks", Blocks.ToString(CultureInfo.InvariantCulture)),
+            ("time with nothing deliverable", $"{Duration(Waited)} ({Share(Waited)} of the time)"),
+            ("longest stretch with nothing deliverable", $"{Duration(LongestWait)} (ending at hour {LongestWaitEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})"),
+            ("longest stretch with nothing useful to do", $"{Duration(LongestIdle)} (ending at hour {LongestIdleEndedAt.ToString("0.0", CultureInfo.InvariantCulture)})"),
+            ("stretches over 15 minutes with nothing deliverable", LongWaits.Count == 0 ? "none" : $"{LongWaits.Count}: " + string.Join(", ", LongWaits.Select(wait =>
+                string.Create(CultureInfo.InvariantCulture, $"{Duration(wait.Seconds)} at hour {wait.EndedAt:0.0}")))),
+            ("invariant checks / restarts", $"{Checks} / {Restarts}"),
+            ("violations", Violations.Count == 0 ? "none" : string.Join("; ", Violations)),
+        ]);
+        return rows;
     }
 
     /// <summary>A duration as "1 h 02 min 05 s" (the hours left out below one).</summary>
@@ -103,7 +135,8 @@ public sealed class SoakFigures
     }
 
     /// <summary>Hours 1, 2, 4 and 8, then every whole day.</summary>
-    private static bool Reported(int hour) => hour is 1 or 2 or 4 or 8 || hour % 24 == 0;
+    public static bool Reported(int hour) => hour is 1 or 2 or 4 or 8 || hour % 24 == 0;
 
-    private static void Line(StringBuilder text, string name, string value) => text.Append(name).Append(": ").Append(value).Append('\n');
+    private string Share(double seconds) =>
+        Hours > 0 ? (seconds / (Hours * 3600)).ToString("0.0%", CultureInfo.InvariantCulture) : "-";
 }

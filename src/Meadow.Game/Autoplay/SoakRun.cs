@@ -23,6 +23,9 @@ public sealed class SoakRun : IDisposable
 
     public const double RestartEvery = 3600;
 
+    /// <summary>A coin balance kept this long unspent counts as coins piling up.</summary>
+    public const double UnspentWindow = 3600;
+
     /// <summary>Error lines the game logs on purpose in normal play: none.</summary>
     public static readonly string[] NoErrors = [];
 
@@ -35,8 +38,13 @@ public sealed class SoakRun : IDisposable
     private FieldInvariants? invariants;
     private AutoplayBot? bot;
     private long coinsAtStart;
+    private readonly UnspentCoins unspent = new(UnspentWindow);
     private double lastDeliverable;
     private double lastUseful;
+    private double lastObserved;
+    private double waited;
+    private double waitedBeforeHour;
+    private double longestInHour;
 
     /// <param name="tutorial">A new farm starts with the tutorial, which the bot plays through by touches before it soaks.</param>
     public SoakRun(string folder, Func<IContentSource> content, int seed, ManualClock? clock = null, bool tutorial = false)
@@ -57,7 +65,10 @@ public sealed class SoakRun : IDisposable
     /// <summary>Whether the bot plays with rewarded ads ready and takes the boosts; off (the default), no ad is ever ready.</summary>
     public bool Boosts { get; init; }
 
-    public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed, Boosts);
+    /// <summary>How the bot farms; greedy by default.</summary>
+    public BotStrategy Strategy { get; init; }
+
+    public AutoplayBot Bot => bot ??= new AutoplayBot(Game, seed, Boosts, Strategy);
 
     /// <summary>Parts of the error lines that are no violation (a damaged save is expected to log some).</summary>
     public IReadOnlyCollection<string> ExpectedErrors { get; init; } = NoErrors;
@@ -72,6 +83,7 @@ public sealed class SoakRun : IDisposable
         coinsAtStart = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0);
         lastDeliverable = start;
         lastUseful = start;
+        lastObserved = start;
         var end = start + (hours * 3600);
         var nextCheck = start + CheckEvery;
         var nextRestart = start + RestartEvery;
@@ -142,11 +154,18 @@ public sealed class SoakRun : IDisposable
         var level = LeverController.GetLevel();
         foreach (var milestone in SoakFigures.Milestones.Where(m => m <= level && !figures.LevelReachedAt.ContainsKey(m)))
             figures.LevelReachedAt[milestone] = now - start;
+        unspent.Note(now - start, Coins());
         if (BoardDemand.AnyDeliverable())
         {
             EndWait(start, now);
             lastDeliverable = now;
         }
+        else
+        {
+            waited += now - lastObserved;
+        }
+
+        lastObserved = now;
 
         NoteWait(start, now);
     }
@@ -162,6 +181,7 @@ public sealed class SoakRun : IDisposable
 
     private void NoteWait(double start, double now)
     {
+        longestInHour = Math.Max(longestInHour, now - lastDeliverable);
         if (now - lastDeliverable <= figures.LongestWait)
             return;
         figures.LongestWait = now - lastDeliverable;
@@ -196,12 +216,24 @@ public sealed class SoakRun : IDisposable
             figures.Violations.Add($"{when} at {SoakFigures.Duration(clock.Elapsed)}: {problem}");
     }
 
-    private SoakSample Sample(double start) => new(
-        (int)Math.Round((clock.Elapsed - start) / 3600),
-        LeverController.GetLevel(),
-        OrderController.GetOrdersCompleteTotal(),
-        PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) - coinsAtStart,
-        MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock));
+    private static long Coins() => LeverController.instance?.PlayerCoin ?? 0;
+
+    /// <summary>The standing now; the seconds waited count from the previous sample.</summary>
+    private SoakSample Sample(double start)
+    {
+        var sample = new SoakSample(
+            (int)Math.Round((clock.Elapsed - start) / 3600),
+            LeverController.GetLevel(),
+            OrderController.GetOrdersCompleteTotal(),
+            PlayerData.GetDataInt(PlayerDataKey.getCoint, 0) - coinsAtStart,
+            MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock),
+            Coins(),
+            waited - waitedBeforeHour,
+            longestInHour);
+        waitedBeforeHour = waited;
+        longestInHour = clock.Elapsed - lastDeliverable;
+        return sample;
+    }
 
     private void Finish(double start)
     {
@@ -212,7 +244,12 @@ public sealed class SoakRun : IDisposable
         figures.Orders = last.Orders;
         figures.CoinsEarned = last.CoinsEarned;
         figures.Blocks = last.Blocks;
+        figures.LargestUnspent = unspent.Largest;
+        figures.LargestUnspentEndedAt = unspent.LargestEndedAt / 3600;
+        figures.Waited = waited;
         figures.Boosts = Boosts;
+        figures.Strategy = Strategy;
+        figures.Seed = seed;
         figures.AdsWatched = Bot.Boosts.Watched;
         foreach (var (source, coins) in Bot.CoinsBySource)
             figures.CoinsBySource[source] = coins;

@@ -18,11 +18,13 @@ public sealed class AutoplayBotTests : IDisposable
             Directory.Delete(folder, recursive: true);
     }
 
-    [Fact]
-    public void The_same_seed_plays_the_same_game_and_it_sows_merges_delivers_and_buys_land()
+    [Theory]
+    [InlineData(BotStrategy.Greedy)]
+    [InlineData(BotStrategy.Planner)]
+    public void The_same_seed_plays_the_same_game_and_it_sows_merges_delivers_and_buys_land(BotStrategy strategy)
     {
-        var first = PlayFor(0.75, seed: 7);
-        var second = PlayFor(0.75, seed: 7);
+        var first = PlayFor(0.75, seed: 7, strategy);
+        var second = PlayFor(0.75, seed: 7, strategy);
 
         Assert.Equal(first.Snapshot.Field, second.Snapshot.Field);
         Assert.Equal(first.Snapshot.Orders, second.Snapshot.Orders);
@@ -51,9 +53,9 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.Equal([$"block {key} is marked taken but nothing covers or reserves it", "storage holds -1 Wheat"], checker.Check());
     }
 
-    private (SoakFigures Figures, SaveSnapshot Snapshot) PlayFor(double hours, int seed)
+    private (SoakFigures Figures, SaveSnapshot Snapshot) PlayFor(double hours, int seed, BotStrategy strategy)
     {
-        using var run = new SoakRun(NewFolder(), () => new ContentPack(), seed);
+        using var run = new SoakRun(NewFolder(), () => new ContentPack(), seed) { Strategy = strategy };
         var figures = run.Play(hours);
         Assert.Empty(figures.Violations);
         return (figures, SaveSnapshot.Take());
