@@ -27,7 +27,7 @@ internal static class CropCatalog
         new("Pineapple", PlantForm.Rosette, ProduceShape.Pine, C(0xF5B82E), C(0x4C9A4A), C(0x5C9E6B), C(0xD05A9A)),
         new("Cherry", PlantForm.Tree, ProduceShape.Pair, C(0xD81B3C), C(0x4CAF50), C(0x3F9F5A), C(0xFF9EC4)),
         new("Blueberry", PlantForm.Bush, ProduceShape.Cluster, C(0x4257C8), C(0x8FA0E8), C(0x4F9A6A), C(0xFFF0F5), FruitTop.Sepals),
-        new("Lemon", PlantForm.Tree, ProduceShape.Lemon, C(0xFFE03D), C(0x4CAF50), C(0x7CC24E), C(0xFFFFFF)),
+        new("Lemon", PlantForm.Tree, ProduceShape.Lemon, C(0xFFE03D), C(0x4CAF50), C(0x9CC84A), C(0xFFFFFF)),
         new("Peach", PlantForm.Tree, ProduceShape.Dimpled, C(0xFFA77E), C(0x5FA83A), C(0x66A84A), C(0xE8638C), FruitTop.Cleft),
         new("Cotton", PlantForm.Bush, ProduceShape.Boll, C(0xFFFFFF), C(0x8D6E4A), C(0x7A9A4A), C(0xF8E5A0)),
         new("Rice", PlantForm.Grain, ProduceShape.Bowl, C(0xFFFDF5), C(0x4FA3E0), C(0x52B47A), C(0xF0F4C3)),

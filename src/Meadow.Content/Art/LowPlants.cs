@@ -28,7 +28,9 @@ internal static class LowPlants
         foreach (var side in new[] { -1f, 1f, -0.6f, 0.6f })
             FruitShapes.Leaf(c, k.Foliage, new SKPoint(side * 4, 0), new SKPoint(side * 44, -40 - MathF.Abs(side) * 10), 5);
         var stalks = g.Young ? 5 : 4 + g.Level - 4;
-        var earColor = Ink.Mix(k.Foliage.Shade(0.2f), k.Shape == ProduceShape.Ear ? k.Fruit : new SKColor(0xEA, 0xD2, 0x8C), g.Ripeness);
+        // Wheat ears are golden-green from the start; rice panicles stay green until they ripen.
+        var wheat = k.Shape == ProduceShape.Ear;
+        var earColor = Ink.Mix(k.Foliage.Shade(0.2f), wheat ? k.Fruit : new SKColor(0xEA, 0xD2, 0x8C), wheat ? Math.Max(0.4f, g.Ripeness) : g.Ripeness);
         var ear = k with { Fruit = earColor };
         for (var i = 0; i < stalks; i++)
         {
@@ -38,7 +40,7 @@ internal static class LowPlants
             var top = Ink.Polar(0, 0, length, angle);
             var stalkColor = Ink.Mix(k.Foliage, earColor.Shade(-0.1f), g.Ripeness * 0.6f);
             PlantArt.Curve(c, stalkColor, 2.6f, new SKPoint(angle * 0.08f, 0), new SKPoint(top.X * 0.4f, top.Y * 0.5f), top);
-            if (g.Young && k.Shape != ProduceShape.Ear)
+            if (g.Young && !wheat)
             {
                 FruitShapes.Leaf(c, k.Foliage.Shade(0.1f), new SKPoint(top.X * 0.5f, top.Y * 0.5f), top, 4);
                 continue;
@@ -46,7 +48,7 @@ internal static class LowPlants
             c.Save();
             c.Translate(top.X, top.Y);
             c.RotateDegrees(angle * 0.6f);
-            if (k.Shape == ProduceShape.Ear)
+            if (wheat)
             {
                 c.Translate(0, 12);
                 GrainShapes.WheatEar(c, ear, g.Young ? 32 : 44);
@@ -310,7 +312,7 @@ internal static class LowPlants
             FruitShapes.Leaf(c, k.Foliage, new SKPoint(side * 4, -2), new SKPoint(side * 36, -20 - (1 - MathF.Abs(side)) * 16), 3.2f);
         }
         var stems = g.Young ? 6 : 5 + g.Level;
-        var spike = k with { Fruit = Ink.Mix(k.Foliage, k.Fruit, g.Young ? 0.15f : g.Level == 4 ? 0.65f : 1f) };
+        var spike = k with { Fruit = Ink.Mix(k.Foliage, k.Fruit, g.Young ? 0.4f : g.Level == 4 ? 0.7f : 1f) };
         for (var i = 0; i < stems; i++)
         {
             var t = i / (stems - 1f) - 0.5f;

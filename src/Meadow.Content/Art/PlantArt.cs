@@ -22,15 +22,14 @@ internal static class PlantArt
         if (growth.Gold >= 3)
             Aura(c, width / 2f, baseY - plantHeight * 0.5f, Math.Max(width * 0.5f, plantHeight * 0.62f), growth.Gold);
         Bed(c, kind, width / 2f, baseY, width * (0.22f + 0.17f * growth.Progress), growth.Gold);
-        c.Save();
-        c.Translate(width / 2f, baseY);
-        c.Scale(scale);
         var context = new PlantContext(kind, growth, ArtSeed.For(kind.Name + growth.Level), FullHeight(kind));
-        if (kind.Tall)
-            TallPlants.Draw(c, context);
-        else
-            LowPlants.Draw(c, context);
-        c.Restore();
+        CellFit.Draw(c, width / 2f, baseY, scale, plant =>
+        {
+            if (kind.Tall)
+                TallPlants.Draw(plant, context);
+            else
+                LowPlants.Draw(plant, context);
+        });
         if (growth.Gold >= 2)
             Sparkles(c, kind.Name + growth.Level, width, baseY - plantHeight, plantHeight, growth.Gold);
     }
@@ -40,14 +39,13 @@ internal static class PlantArt
     {
         var baseY = height - 16f;
         Bed(c, kind, width / 2f, baseY, width * 0.22f, 0);
-        c.Save();
-        c.Translate(width / 2f, baseY);
-        c.Scale(SproutScale);
-        if (kind.Tall)
-            Saplings.Draw(c, kind);
-        else
-            Sprouts.Draw(c, kind);
-        c.Restore();
+        CellFit.Draw(c, width / 2f, baseY, SproutScale, plant =>
+        {
+            if (kind.Tall)
+                Saplings.Draw(plant, kind);
+            else
+                Sprouts.Draw(plant, kind);
+        });
     }
 
     /// <summary>
@@ -88,14 +86,19 @@ internal static class PlantArt
         c.DrawArc(new SKRect(cx + rx * 0.1f, cy - ry * 0.2f, cx + rx * 0.62f, cy + ry * 0.4f), 220, 80, false, ripple);
     }
 
+    /// <summary>A soft golden glow round the plant; tall plants get an upright oval so it fades out before the cell's sides.</summary>
     private static void Aura(SKCanvas c, float cx, float cy, float r, int gold)
     {
         using var paint = Ink.Fill(Palette.Gold);
         var alpha = (byte)(gold >= 4 ? 150 : 95);
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r,
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), r,
             [Palette.Gold.Shade(0.5f).WithAlpha(alpha), Palette.Gold.WithAlpha((byte)(alpha / 2)), Palette.Gold.WithAlpha(0)],
             [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
-        c.DrawCircle(cx, cy, r, paint);
+        c.Save();
+        c.Translate(cx, cy);
+        c.Scale(Math.Min(1, (cx - 1) / r), 1);
+        c.DrawCircle(0, 0, r, paint);
+        c.Restore();
     }
 
     private static void Sparkles(SKCanvas c, string seed, int width, float top, float plantHeight, int gold)

@@ -120,5 +120,20 @@ internal static class Saplings
         (float X, float Y, float A)[] leaves = [(-18, -94, -70), (-18, -94, -20), (16, -104, 60), (16, -104, 15), (0, -96, -40), (0, -96, 30), (0, -98, 0), (-4, -76, -100), (4, -84, 100)];
         for (var i = 0; i < leaves.Length; i++)
             TreeLeaves.Draw(c, k, new SKPoint(leaves[i].X, leaves[i].Y), leaves[i].A, 1f, i);
+        NurseryTag(c, k, 15, -64);
+    }
+
+    /// <summary>The nursery's label hung on the stake, showing the fruit the whip will bear.</summary>
+    private static void NurseryTag(SKCanvas c, CropKind k, float x, float y)
+    {
+        using var loop = Ink.Stroke(new SKColor(0xE0, 0xC0, 0x80), 1.8f);
+        c.DrawLine(x, y, x + 8, y + 10, loop);
+        c.Save();
+        c.RotateDegrees(-8, x + 8, y + 10);
+        using var card = Ink.RoundRect(x - 8, y + 10, 34, 34, 6);
+        Ink.Slab(c, card, Palette.Cream, 2f);
+        c.Translate(x + 9, y + 27);
+        ProduceArt.Fruit(c, k, 26, 1);
+        c.Restore();
     }
 }

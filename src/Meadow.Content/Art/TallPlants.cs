@@ -164,7 +164,7 @@ internal static class TallPlants
         var leaves = g.Young ? 4 : 5 + g.Level / 3;
         float[] angles = [-62, 58, -28, 30, -82, 80, 0, -45, 45];
         foreach (var a in angles.Take(leaves))
-            Paddle(c, k.Foliage.Shade(MathF.Abs(a) > 60 ? -0.08f : 0.05f), new SKPoint(0, top + 4), Ink.Polar(0, top + 4, p.Height * 0.42f, a), 15);
+            Paddle(c, k.Foliage.Shade(MathF.Abs(a) > 60 ? -0.08f : 0.05f), new SKPoint(0, top + 4), Ink.Polar(0, top + 4, p.Height * 0.36f, a), 15);
         if (g.Flowering && g.Level == 4)
         {
             using var bud = Ink.Leaf(new SKPoint(14, top + 8), new SKPoint(22, top + 46), 9);
@@ -221,7 +221,7 @@ internal static class TallPlants
         var fronds = g.Young ? 5 : 6 + g.Level / 3;
         float[] angles = [-70, 70, -35, 38, -100, 100, -5, -55, 55, 20];
         foreach (var a in angles.Take(fronds))
-            Frond(c, k.Foliage.Shade(MathF.Abs(a) > 80 ? -0.1f : 0f), crown, a, p.Height * 0.34f);
+            Frond(c, k.Foliage.Shade(MathF.Abs(a) > 80 ? -0.1f : 0f), crown, a, p.Height * 0.3f);
         var nuts = g.Fruits(6);
         (float X, float Y)[] places = [(0, 14), (18, 14), (9, 26), (-10, 24), (26, 26), (-2, 36)];
         for (var i = 0; i < nuts; i++)

@@ -48,7 +48,7 @@ internal static class TreeArt
     {
         ProduceShape.Lemon => new Crown(0.62f, 34, 0.95f, 1.35f),
         ProduceShape.Pair => new Crown(0.66f, 35, 1.25f, 0.85f),
-        ProduceShape.Mango => new Crown(0.62f, 38, 1.3f, 0.9f),
+        ProduceShape.Mango => new Crown(0.62f, 36, 1.15f, 0.95f),
         ProduceShape.Pod => new Crown(0.74f, 30, 0.95f, 0.85f),
         ProduceShape.Globe => new Crown(0.63f, 34, 0.92f, 1.05f),
         _ when k.Top == FruitTop.Cleft => new Crown(0.56f, 34, 1.4f, 0.72f),
