@@ -7,22 +7,29 @@ namespace Meadow.Content;
 
 /// <summary>
 /// The shipped content: the procedural "Farm" atlas, the synthesised sounds and the text resources beside the
-/// executable. The atlas is drawn once per process and shared: it is immutable.
+/// executable. The full-scale atlas is drawn once per process and shared: it is immutable. A pack given a smaller
+/// <see cref="AtlasScale"/> (a window that shows the art smaller) paints its own atlas at that scale.
 /// </summary>
 public sealed class ContentPack : IContentSource
 {
-    private static readonly Lazy<SpriteAtlas> Farm = new(FarmAtlas.Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SpriteAtlas> Farm = new(() => FarmAtlas.Build(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public IReadOnlyList<string> AtlasNames { get; } = [FarmAtlas.Name];
 
     /// <summary>The folder holding "Config/..." text resources; by default beside the executable.</summary>
     public string ResourceFolder { get; init; } = AppContext.BaseDirectory;
 
-    public SpriteAtlas LoadAtlas(string name)
+    /// <summary>The scale <see cref="LoadAtlas"/> paints at: one of <see cref="FarmAtlas.Scales"/>.</summary>
+    public float AtlasScale { get; init; } = 1f;
+
+    public SpriteAtlas LoadAtlas(string name) => AtlasScale == 1f && name == FarmAtlas.Name ? Farm.Value : PaintAtlas(name, AtlasScale);
+
+    /// <summary>A fresh copy of an atlas painted at <paramref name="scale"/>: the same layout and sprite rectangles at every scale.</summary>
+    public static SpriteAtlas PaintAtlas(string name, float scale)
     {
         if (name != FarmAtlas.Name)
             throw new ArgumentException($"unknown atlas \"{name}\"", nameof(name));
-        return Farm.Value;
+        return FarmAtlas.Build(scale);
     }
 
     public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> LoadSounds() =>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Meadow.Content;
+using Meadow.Content.Art;
 using Meadow.Desktop.Cli;
 using Meadow.Desktop.Input;
 using Meadow.Desktop.Presentation;
@@ -96,7 +98,7 @@ internal sealed class DesktopHost
         using var signals = new QuitSignals();
         quitSignals = signals;
         var glyphPages = new GlyphTextures();
-        var atlases = new AtlasTextures();
+        var atlases = new AtlasTextures(AtlasScaleFor, (atlas, scale) => ContentPack.PaintAtlas(atlas.Name, scale));
         try
         {
             using var faces = fonts.GetAwaiter().GetResult();
@@ -117,10 +119,14 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>The atlas scale for sprites drawn at <paramref name="drawScale"/>; a replay's screenshots are full size.</summary>
+    private float AtlasScaleFor(float drawScale) => replay is null ? FarmAtlas.ScaleFor(drawScale) : 1f;
+
     private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp, HostLog log)
     {
         IClock clock = replay?.Clock ?? (IClock)new SystemClock();
-        var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds, options.Development);
+        var drawScale = MathF.Min(windowedSize.Width / World.MinLogicalWidth, windowedSize.Height / World.LogicalHeight);
+        var start = new GameStart(dataDirectory, options.Language, clock, new TextMeasurer(faces), initialAspect, options.InstantAds, options.Development, AtlasScaleFor(drawScale));
         IHostedGame game;
         try
         {

@@ -33,7 +33,7 @@ internal sealed class MeadowGame : IHostedGame
     public static IHostedGame Create(GameStart start)
     {
         var audio = new RaylibAudioBackend();
-        var content = new ContentPack();
+        var content = new ContentPack { AtlasScale = start.AtlasScale };
         try
         {
             var app = GameApp.Create(new GameAppOptions
@@ -63,7 +63,15 @@ internal sealed class MeadowGame : IHostedGame
 
     public void KeyPressed(KeyboardKey key) => app.KeyPressed(KeyName(key));
 
-    public void Pause(bool paused) => app.Pause(paused);
+    /// <summary>The music stops where it is while the window is in the background and goes on from there after.</summary>
+    public void Pause(bool paused)
+    {
+        app.Pause(paused);
+        if (paused)
+            audio.PauseMusic();
+        else
+            audio.ResumeMusic();
+    }
 
     public void Quit() => app.Quit();
 

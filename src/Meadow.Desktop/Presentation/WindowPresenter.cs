@@ -26,6 +26,8 @@ internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
     /// </summary>
     public bool Changes(IReadOnlyList<RenderCommand> commands, Letterbox view)
     {
+        if (renderer.RefreshAtlases(view.Scale))
+            shown.Invalidate();
         damage = shown.Damage(commands, view, command => renderer.Bounds(command, view));
         return damage is null || damage.Count > 0;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Resources;
 using Raylib_cs;
@@ -6,93 +5,88 @@ using Raylib_cs;
 namespace Meadow.Desktop.Rendering;
 
 /// <summary>
-/// Each sprite atlas uploaded once, on first use (or ahead of it, under the splash), as a premultiplied-alpha texture.
-/// Once the window draws the logical screen below <see cref="MipmapBelowScale"/>, every atlas gets its mipmaps
-/// (built once, kept) so sprites drawn small stay smooth; a large window never pays their memory. The atlas's own
-/// pixels are let go once they are on the GL side.
+/// Each sprite atlas uploaded once, on first use (or ahead of it, under the splash), as a premultiplied-alpha texture
+/// painted at the scale the window shows the art at: a small window holds a quarter of the pixels of a full-size one.
+/// When the window's scale moves to another of the atlas scales, the atlas is painted again off the main loop and
+/// swapped in once ready. Sprites drawn well below their texture's size get mipmaps (built once, kept). The atlas's
+/// own pixels are let go once they are on the GL side.
 /// </summary>
-internal sealed class AtlasTextures : IDisposable
+internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtlas, float, SpriteAtlas> paint) : IDisposable
 {
     private const float MipmapBelowScale = 0.75f;
 
-    private readonly Dictionary<SpriteAtlas, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
-    private bool mipmapped;
+    private readonly Dictionary<SpriteAtlas, AtlasTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private (SpriteAtlas For, float Scale, Task<SpriteAtlas> Painting)? repaint;
+    private float? failedScale;
 
+    /// <summary>
+    /// The atlas's texture, sized as the atlas's sprite rectangles count (so a texture painted at a smaller scale
+    /// takes the same source rectangles).
+    /// </summary>
     public Texture2D For(SpriteAtlas atlas)
     {
         if (!textures.TryGetValue(atlas, out var texture))
         {
-            texture = Upload(atlas);
-            if (mipmapped)
-                Mipmap(ref texture);
+            texture = AtlasTexture.Upload(atlas, atlas);
             textures[atlas] = texture;
         }
 
-        return texture;
+        return texture.View;
     }
 
-    /// <summary>Called with the scale the logical screen is drawn at; builds the mipmaps the first time it is small.</summary>
-    public void DrawingAt(float scale)
+    /// <summary>
+    /// Called before each frame with the scale the logical screen is drawn at: swaps in a finished repaint, starts
+    /// the one this scale needs, builds mipmaps once sprites are drawn small. True when a texture was swapped, so
+    /// the picture must be drawn again whole.
+    /// </summary>
+    public bool Refresh(float drawScale)
     {
-        if (mipmapped || scale >= MipmapBelowScale)
-            return;
-        mipmapped = true;
-        foreach (var atlas in textures.Keys.ToList())
+        var swapped = SwapFinished();
+        var wanted = scaleFor(drawScale);
+        foreach (var (atlas, texture) in textures)
         {
-            var texture = textures[atlas];
-            Mipmap(ref texture);
-            textures[atlas] = texture;
+            if (drawScale / texture.Scale < MipmapBelowScale)
+                texture.Mipmap();
+            if (repaint is null && texture.Scale != wanted && texture.Uploaded && failedScale != wanted)
+                repaint = (atlas, wanted, Task.Run(() => paint(atlas, wanted)));
         }
+
+        return swapped;
     }
 
     public void Dispose()
     {
         foreach (var texture in textures.Values)
-            Raylib.UnloadTexture(texture);
+            texture.Unload();
         textures.Clear();
+        repaint = null;
     }
 
-    private static unsafe Texture2D Upload(SpriteAtlas atlas)
+    private bool SwapFinished()
     {
-        var watch = Stopwatch.StartNew();
-        var pixels = atlas.Rgba;
-        if (pixels.Length != atlas.Width * atlas.Height * 4)
+        if (repaint is not { } pending || !pending.Painting.IsCompleted)
+            return false;
+        repaint = null;
+        failedScale = pending.Scale;
+        if (!pending.Painting.IsCompletedSuccessfully)
         {
-            Log.Error($"atlas \"{atlas.Name}\" has no pixels left to upload; its sprites will not show");
-            return default;
+            Log.Exception($"atlas \"{pending.For.Name}\": painting it again failed; it keeps its texture", pending.Painting.Exception!);
+            return false;
         }
 
-        Premultiplied.InPlace(pixels, atlas.Width, atlas.Height);
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        var painted = pending.Painting.Result;
+        if (painted.Width != pending.For.Width || painted.Height != pending.For.Height)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            Log.Error($"atlas \"{pending.For.Name}\": painted again at another layout ({painted.Width}x{painted.Height}); it keeps its texture");
+            return false;
         }
 
-        atlas.ReleasePixels();
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (texture.Id == 0)
-            Log.Error($"atlas \"{atlas.Name}\" ({atlas.Width}x{atlas.Height}) could not be uploaded; its sprites will not show");
-        else
-            Log.Info($"atlas \"{atlas.Name}\" uploaded: {atlas.Width}x{atlas.Height} in {watch.Elapsed.TotalMilliseconds:0} ms");
-        return texture;
-    }
-
-    private static void Mipmap(ref Texture2D texture)
-    {
-        if (texture.Id == 0)
-            return;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = AtlasTexture.Upload(pending.For, painted);
+        if (!texture.Uploaded)
+            return false;
+        failedScale = null;
+        textures[pending.For].Unload();
+        textures[pending.For] = texture;
+        return true;
     }
 }

@@ -24,11 +24,13 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
     /// <summary>The target pixels <paramref name="command"/> can touch in <paramref name="target"/>; null when it draws none itself.</summary>
     public PixelRect? Bounds(RenderCommand command, Letterbox target) => CommandBounds.Of(command, target, text);
 
+    /// <summary>Readies the atlases for drawing at <paramref name="scale"/>; true when one changed its texture (draw everything again).</summary>
+    public bool RefreshAtlases(float scale) => atlases.Refresh(scale);
+
     public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target, PixelRect? only = null)
     {
         view = target;
         region = only;
-        atlases.DrawingAt(target.Scale);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (only is { } box)
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);

@@ -9,7 +9,8 @@ namespace Meadow.Desktop.Text;
 /// </summary>
 internal sealed class GlyphCache : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>Small pages, opened as text needs them: a small window in English fills one, a large one in Chinese a few.</summary>
+    public const int PageSize = 1024;
 
     /// <summary>A transparent border around each glyph so filtering never picks up a neighbour.</summary>
     private const int Padding = 1;

@@ -6,7 +6,7 @@ namespace Meadow.Content.Tests.Art;
 /// <summary>Builds the atlas once for all art tests and reads pixels of its sprites.</summary>
 public static class FarmAtlasFixture
 {
-    private static readonly Lazy<SpriteAtlas> Built = new(FarmAtlas.Build);
+    private static readonly Lazy<SpriteAtlas> Built = new(() => FarmAtlas.Build());
 
     public static SpriteAtlas Atlas => Built.Value;
 
