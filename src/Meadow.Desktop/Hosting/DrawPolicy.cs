@@ -25,16 +25,18 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public void Shown(long now) => lastShown = now;
 
-    public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed)
+    public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed) =>
+        Due(now, minimised, background) && (changed() || Seconds(lastShown, now) >= RefreshSeconds);
+
+    /// <summary>Whether a frame may be drawn now at all; when not, the pass need not even look at what changed.</summary>
+    public bool Due(long now, bool minimised, bool background)
     {
         if (minimised)
             return false;
         var sinceShown = Seconds(lastShown, now);
         if (background && sinceShown < BackgroundFrameSeconds)
             return false;
-        if (!scripted && Seconds(lastInput, now) >= AmbientAfterSeconds && sinceShown < ambientFrameSeconds)
-            return false;
-        return changed() || sinceShown >= RefreshSeconds;
+        return scripted || Seconds(lastInput, now) < AmbientAfterSeconds || sinceShown >= ambientFrameSeconds;
     }
 
     private static double Seconds(long from, long to) =>

@@ -51,7 +51,11 @@ internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
         if (redraw)
             Update(commands, view);
         Raylib.BeginDrawing();
+        // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public static void Show() => Raylib.EndDrawing();

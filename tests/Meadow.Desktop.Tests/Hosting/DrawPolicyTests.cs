@@ -32,6 +32,8 @@ public class DrawPolicyTests
             policy.Input(now - Ticks(input));
 
         Assert.True(draws == policy.ShouldDraw(now, minimised: false, background, () => changed), what);
+        if (changed)
+            Assert.True(draws == policy.Due(now, minimised: false, background), what);
     }
 
     [Fact]

@@ -66,6 +66,30 @@ public sealed class EffectsParticleTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectHoldsItsPoseWhileTheGameIsPausedAndGoesOnFromItAfter()
+    {
+        var crop = g.Crop();
+        Fx.CreatEff(crop, EffType.Eff_flashing);
+        var instance = Assert.Single(crop.Children);
+        var effect = instance.GetComponent<FxEffect>()!;
+        g.Game.Advance(0.5);
+
+        g.Game.Pause(true);
+        var held = Poses(instance);
+        var age = effect.Age;
+        g.Game.Advance(2);
+
+        Assert.Equal(held, Poses(instance));
+        Assert.Equal(age, effect.Age);
+
+        g.Game.Pause(false);
+        g.Game.Advance(0.2);
+
+        Assert.NotEqual(held, Poses(instance));
+        Assert.InRange(effect.Age, age + 0.15f, age + 0.25f);
+    }
+
+    [Fact]
     public void TheHaloRingTurnsAndItsStarsCircleTheCard()
     {
         var card = g.HudNode("Card", new Vector2(540, 1500));

@@ -62,6 +62,24 @@ public sealed class SmallBehaviourTweenTests : IDisposable
     }
 
     [Fact]
+    public void SizeTweenHoldsWhileTheGameIsPausedAndSwingsOnFromThereAfter()
+    {
+        node.AddComponent<SizeTween>();
+        Frames(4);
+        var held = node.LocalScale;
+
+        World.NotifyPause(true);
+        Frames(7);
+        Assert.Equal(held, node.LocalScale);
+
+        World.NotifyPause(false);
+        Frames(7);
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Frames(10);
+        Assert.Equal(0.9f, node.LocalScale.X, 5);
+    }
+
+    [Fact]
     public void RemovingSizeTweenMidPulseLeavesTheNodeAtExactlyOne()
     {
         var pulse = node.AddComponent<SizeTween>();
