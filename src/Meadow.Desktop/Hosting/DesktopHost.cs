@@ -149,6 +149,7 @@ internal sealed class DesktopHost
         using (game)
         {
             Log.Info($"game composed after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
+            CodeWarmUp.Start(typeof(Meadow.Game.Scene.MainScene).Assembly, typeof(World).Assembly);
             ShowWindow();
             Loop(game, renderer, warmUp);
             Quit(game);
@@ -250,12 +251,12 @@ internal sealed class DesktopHost
             if (!warmUp.Done)
                 Guard("warming up", () => warmUp.Step(game.BuiltAtlases(), game.AtlasCount, letterbox.Scale));
             var updated = Stopwatch.GetTimestamp();
-            var commands = Guard("drawing", canvases.Build) ?? [];
-            foreach (var name in screenshots)
-                Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
             if (inputSeen)
                 policy.Input(started);
             var minimised = Raylib.IsWindowMinimized() && !options.Hidden;
+            var commands = policy.Due(updated, minimised, paused) || screenshots.Count > 0 ? Guard("drawing", canvases.Build) ?? [] : [];
+            foreach (var name in screenshots)
+                Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
             var changed = false;
             var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands));
             if (draw)
