@@ -12,7 +12,7 @@ public static class HoverTexts
     public static string FieldObject(CropItem item)
     {
         if (item is BuildingItem building)
-            return Lines(building.CurrentRow is { } row ? BuildingItem.DisplayName(row) : item._cropType, Level(item._cropleve));
+            return BuildingHoverTexts.Describe(building);
         if (CropInfoManager.GetInfoItem(item.level) is not { } crop || !InfoPageParts.HasLevel(crop, item._cropleve))
             return item._cropType;
         var m = item._cropleve;
@@ -48,10 +48,10 @@ public static class HoverTexts
         return good.Length == 0 ? good : char.ToUpperInvariant(good[0]) + good[1..];
     }
 
-    private static string Level(int m) => Text("UI_MergeLevel", m);
+    internal static string Level(int m) => Text("UI_MergeLevel", m);
 
-    private static string Text(string key, int value) =>
+    internal static string Text(string key, int value) =>
         ConfigFileMgr.GetContentByKey(key, value.ToString(CultureInfo.InvariantCulture)) ?? "";
 
-    private static string Lines(params string[] lines) => string.Join("\n", lines.Where(line => line.Length > 0));
+    internal static string Lines(params string[] lines) => string.Join("\n", lines.Where(line => line.Length > 0));
 }

@@ -71,6 +71,14 @@ public sealed partial class JuiceItem : Component
     /// </summary>
     public static string SpacedName(string name) => InnerCapital().Replace(name, " ");
 
+    /// <summary>A recipe product's name in the player's language: its Chinese name, else its picture's name spaced.</summary>
+    public static string DisplayName(string product, string productCHN)
+    {
+        if (ConfigFileMgr.GetSysLanguage() == "Chinese" && productCHN.Length > 0)
+            return productCHN;
+        return SpacedName(TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, product)?.Name ?? product);
+    }
+
     public void InitField()
     {
         clock = Node.Find("clock/clock/Text")?.GetComponent<Text>();
@@ -143,7 +151,7 @@ public sealed partial class JuiceItem : Component
     {
         var sprite = TextureManager.getInstance().LoadAtlasSprite(CropItem.Atlas, ProductName);
         if (nameLab is not null)
-            nameLab.Value = ConfigFileMgr.GetSysLanguage() == "Chinese" ? ProductNameCHN : SpacedName(sprite?.Name ?? ProductName);
+            nameLab.Value = DisplayName(ProductName, ProductNameCHN);
         if (iconImg is not null)
             iconImg.Sprite = sprite;
     }
