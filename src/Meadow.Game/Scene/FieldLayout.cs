@@ -74,8 +74,7 @@ public static class FieldLayout
         price.Bold = true;
         var hint = Box(label, MapController.TapToBuyHintName, new Vector2(0, 22), new Vector2(78, 38));
         hint.AddComponent<Image>().Sprite = Sprite("Btn-Green");
-        var buy = WhiteLabel(Box(hint, "Text", new Vector2(0, 2), new Vector2(74, 34)), 22);
-        buy.Value = ConfigFileMgr.GetContentByKey("UI_Buy") ?? "Buy";
+        Localised(WhiteLabel(Box(hint, "Text", new Vector2(0, 2), new Vector2(74, 34)), 22), "UI_Buy");
         hint.SetActive(false);
         return label;
     }
@@ -131,7 +130,7 @@ public static class FieldLayout
         coin.AddComponent<Image>().Sprite = Sprite("UI-Icon-Coin");
         var ok = AddCloseButton(tip, "OK", new Vector2(0, -285), new Vector2(300, 120), "Btn-Green");
         ok.AddComponent<DefaultButton>();
-        WhiteLabel(Box(ok, "Text", new Vector2(0, 4), new Vector2(280, 100)), 52).Value = ConfigFileMgr.GetContentByKey("UI_Confirm") ?? "OK";
+        Localised(WhiteLabel(Box(ok, "Text", new Vector2(0, 4), new Vector2(280, 100)), 52), "UI_Confirm");
         AddCloseButton(tip, "Close", new Vector2(355, 405), new Vector2(100, 100), "Btn-Close");
         tip.SetActive(false);
     }

@@ -68,11 +68,7 @@ public static class HudParts
     /// <summary>A label with the localised text of <paramref name="key"/>, kept in the player's language when it changes.</summary>
     public static Text Localised(Text label, string key)
     {
-        ConfigFileMgr.SetUIText(label, key);
-        if (label.GetComponent<i18n>() is { } tag)
-            tag.m_tag = key;
-        else
-            label.Node.AddComponent(new i18n { m_tag = key });
+        i18n.Follow(label, key);
         return label;
     }
 

@@ -79,7 +79,7 @@ public sealed class BuildPage : Component, IUpdatable
     {
         prepared = true;
         if (Node.FindChild("Name")?.GetComponent<Text>() is { } title)
-            ConfigFileMgr.SetUIText(title, "Shop");
+            i18n.Follow(title, "Shop");
         if (ButtonRoot is null || ScrollRectRoot is null)
         {
             Log.Error("the building shop has no tab buttons or no lists");

@@ -18,6 +18,16 @@ public sealed class i18n : Component
     /// <summary>The last value given to <see cref="ChangeTextByFormat"/>; kept, not used for formatting.</summary>
     public object? param;
 
+    /// <summary>Shows the text of <paramref name="key"/> on <paramref name="label"/> now and after every language switch.</summary>
+    public static void Follow(Text label, string key)
+    {
+        ConfigFileMgr.SetUIText(label, key);
+        if (label.GetComponent<i18n>() is { } tag)
+            tag.m_tag = key;
+        else
+            label.Node.AddComponent(new i18n { m_tag = key });
+    }
+
     public void ChangeTextByFormat(object? obj)
     {
         if (string.IsNullOrEmpty(m_tag))
