@@ -49,8 +49,7 @@ internal static class BushTops
         var blobs = Cloud(p.Growth.Young, 0.92f);
         foreach (var (x, lean) in new[] { (-10f, -22f), (0f, 0f), (10f, 20f) })
             PlantArt.Curve(c, WoodyRed, 4, new SKPoint(x * 0.4f, 0), new SKPoint(x, -20), Ink.Polar(x * 0.5f, 0, 50, lean));
-        EdgeLeaves(c, blobs, (at, angle, i) =>
-            LeafShapes.Oval(c, angle is > -40 and < 40 && i % 2 == 0 ? Ink.Mix(k.Foliage, WoodyRed, 0.5f) : k.Foliage, at, angle, 20, 11));
+        EdgeLeaves(c, blobs, (at, angle, i) => LeafShapes.Oval(c, k.Foliage.Shade(i % 2 * 0.1f), at, angle, 20, 11));
         PlantArt.Foliage(c, k.Foliage, blobs.Select(b => (b.X, b.Y - 4, b.R)), 2.5f);
         using var dot = Ink.Stroke(k.Foliage.Shade(-0.25f).WithAlpha(130), 1.4f);
         foreach (var (x, y, r) in blobs.Take(6))
@@ -61,13 +60,14 @@ internal static class BushTops
     private static void Coffee(SKCanvas c, PlantContext p)
     {
         var k = p.Kind;
-        var tiers = p.Growth.Young ? 3 : 4;
-        var top = -30 - tiers * 20f;
+        var tiers = p.Growth.Level switch { 3 => 3, <= 5 => 4, _ => 5 };
+        var spacing = tiers == 3 ? 20f : 64f / (tiers - 1);
+        var top = -32 - (tiers - 1) * spacing;
         PlantArt.Curve(c, Palette.Bark, 4.5f, new SKPoint(0, 0), new SKPoint(-2, top * 0.5f), new SKPoint(0, top));
         for (var t = 0; t < tiers; t++)
         {
-            var y = -22 - t * 20f;
-            var reach = 52 - t * 9f;
+            var y = -22 - t * spacing;
+            var reach = 52 - t * 28f / (tiers - 1);
             foreach (var side in new[] { -1f, 1f })
             {
                 var end = new SKPoint(side * reach, y + 6);

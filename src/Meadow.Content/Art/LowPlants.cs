@@ -186,6 +186,7 @@ internal static class LowPlants
         ProduceShape.Globe => 27,
         ProduceShape.Boll => 28,
         ProduceShape.Cluster => 30,
+        ProduceShape.Beans => 26,
         _ => 22,
     };
 

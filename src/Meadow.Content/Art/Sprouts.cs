@@ -136,12 +136,12 @@ internal static class Sprouts
         PlantArt.Curve(c, BushTops.WoodyRed, 3.5f, new SKPoint(0, 0), new SKPoint(-2, -22), new SKPoint(0, -40));
         PlantArt.Curve(c, BushTops.WoodyRed, 2.5f, new SKPoint(0, -32), new SKPoint(-14, -46), new SKPoint(-20, -66));
         PlantArt.Curve(c, BushTops.WoodyRed, 2.5f, new SKPoint(0, -36), new SKPoint(14, -50), new SKPoint(18, -70));
-        (float X, float Y, float A)[] leaves = [(-2, -18, -70), (1, -24, 70), (-8, -44, -80), (-16, -56, -40), (7, -46, 80), (14, -58, 50), (-20, -64, -10), (18, -68, 10)];
+        (float X, float Y, float A)[] leaves = [(-2, -18, -70), (1, -24, 70), (-8, -44, -80), (-16, -56, -40), (7, -46, 80), (14, -58, 50), (-20, -64, -30), (18, -68, 30)];
         for (var i = 0; i < leaves.Length; i++)
         {
             var (x, y, a) = leaves[i];
-            var color = i >= 6 ? Ink.Mix(k.Foliage, BushTops.WoodyRed, 0.55f) : k.Foliage.Shade(i % 2 * 0.08f);
-            LeafShapes.Oval(c, color, new SKPoint(x, y), a, 20, 11);
+            var tip = i >= 6;
+            LeafShapes.Oval(c, tip ? Ink.Mix(k.Foliage, BushTops.WoodyRed, 0.35f) : k.Foliage.Shade(i % 2 * 0.08f), new SKPoint(x, y), a, tip ? 15 : 20, tip ? 9 : 11);
         }
     }
 
