@@ -30,7 +30,7 @@ internal static class LowPlants
         var stalks = g.Young ? 5 : 4 + g.Level - 4;
         // Wheat ears are golden-green from the start; rice panicles stay green until they ripen.
         var wheat = k.Shape == ProduceShape.Ear;
-        var earColor = Ink.Mix(k.Foliage.Shade(0.2f), wheat ? k.Fruit : new SKColor(0xEA, 0xD2, 0x8C), wheat ? Math.Max(0.4f, g.Ripeness) : g.Ripeness);
+        var earColor = Ink.Mix(k.Foliage.Shade(0.2f), wheat ? k.Fruit : new SKColor(0xEA, 0xD2, 0x8C), wheat ? Math.Max(0.6f, g.Ripeness) : g.Ripeness);
         var ear = k with { Fruit = earColor };
         for (var i = 0; i < stalks; i++)
         {
@@ -313,7 +313,7 @@ internal static class LowPlants
             FruitShapes.Leaf(c, k.Foliage, new SKPoint(side * 4, -2), new SKPoint(side * 36, -20 - (1 - MathF.Abs(side)) * 16), 3.2f);
         }
         var stems = g.Young ? 6 : 5 + g.Level;
-        var spike = k with { Fruit = Ink.Mix(k.Foliage, k.Fruit, g.Young ? 0.4f : g.Level == 4 ? 0.7f : 1f) };
+        var spike = k with { Fruit = Ink.Mix(k.Foliage, k.Fruit, g.Young ? 0.55f : g.Level == 4 ? 0.75f : 1f) };
         for (var i = 0; i < stems; i++)
         {
             var t = i / (stems - 1f) - 0.5f;

@@ -119,7 +119,7 @@ internal static class Saplings
         Sprouts.Tie(c, 10, -88);
         (float X, float Y, float A)[] leaves = [(-18, -94, -70), (-18, -94, -20), (16, -104, 60), (16, -104, 15), (0, -96, -40), (0, -96, 30), (0, -98, 0), (-4, -76, -100), (4, -84, 100)];
         for (var i = 0; i < leaves.Length; i++)
-            TreeLeaves.Draw(c, k, new SKPoint(leaves[i].X, leaves[i].Y), leaves[i].A, 1f, i);
+            TreeLeaves.Draw(c, k, new SKPoint(leaves[i].X, leaves[i].Y), leaves[i].A, 1.15f, i);
         NurseryTag(c, k, 15, -64);
     }
 
@@ -131,7 +131,7 @@ internal static class Saplings
         c.Save();
         c.RotateDegrees(-8, x + 8, y + 10);
         using var card = Ink.RoundRect(x - 8, y + 10, 34, 34, 6);
-        Ink.Slab(c, card, Palette.Cream, 2f);
+        Ink.Slab(c, card, Ink.Mix(Palette.Cream, k.Fruit, 0.3f), 2f);
         c.Translate(x + 9, y + 27);
         ProduceArt.Fruit(c, k, 26, 1);
         c.Restore();
