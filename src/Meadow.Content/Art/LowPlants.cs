@@ -102,7 +102,11 @@ internal static class LowPlants
             Frond(c, p.Kind.Foliage.Shade(i % 2 == 0 ? 0f : 0.12f), new SKPoint(angle * 0.15f, -2), Ink.Polar(0, 0, length, angle));
         }
         if (g.Flowering)
-            Umbel(c, p.Kind.Blossom, Ink.Polar(0, 0, p.Height * 0.92f, 8), 15);
+        {
+            var head = Ink.Polar(0, 0, p.Height * 0.92f, 8);
+            PlantArt.Curve(c, p.Kind.Foliage.Shade(-0.1f), 2.2f, new SKPoint(0, -4), new SKPoint(head.X * 0.2f, head.Y * 0.6f), head);
+            Umbel(c, p.Kind.Blossom, head, 15);
+        }
     }
 
     public static void Frond(SKCanvas c, SKColor color, SKPoint from, SKPoint to)
@@ -254,7 +258,7 @@ internal static class LowPlants
             c.DrawLine(0, -12, tip.X * 0.85f, -12 + (tip.Y + 12) * 0.85f, vein);
         }
         // Even the young plant shows a pale heart, so it never reads as another kind's leafy top.
-        var headSize = g.Level switch { 3 => 26, 4 => 36, _ => 48 + 8 * g.Progress };
+        var headSize = g.Level switch { 3 => 26, 4 => 36, _ => 44 + 16 * g.Progress };
         c.Save();
         c.Translate(0, -headSize * 0.5f - 6);
         ProduceArt.Fruit(c, k, headSize, g.Level switch { 3 => 0.3f, 4 => 0.6f, _ => 1f });
@@ -279,7 +283,7 @@ internal static class LowPlants
                 PlantArt.Blossom(c, k.Blossom, x, y, pumpkin ? 12 : 7);
         var fruits = g.Level switch { < 5 => 0, <= 7 => 1, <= 9 => 2, _ => 3 };
         (float X, float Y)[] places = [(2, -4), (-30, -12), (32, -14)];
-        var size = (k.Shape == ProduceShape.Striped ? 54 : 56) * (0.66f + 0.34f * g.Progress);
+        var size = (k.Shape == ProduceShape.Striped ? 62 : 56) * (0.66f + 0.34f * g.Progress);
         for (var i = fruits - 1; i >= 0; i--)
         {
             var s = i == 0 ? size : size * 0.72f;
