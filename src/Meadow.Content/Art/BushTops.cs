@@ -35,10 +35,7 @@ internal static class BushTops
         Stems(c, k.Foliage.Shade(-0.25f));
         EdgeLeaves(c, blobs, (at, angle, i) => Sprouts.CompoundLeaf(c, k.Foliage.Shade(i % 2 * 0.06f), at, angle, 30));
         PlantArt.Foliage(c, k.Foliage, blobs, 2.5f);
-        c.Save();
-        c.Translate(6, 0);
-        LowPlants.Stake(c, p.Height * 1.02f);
-        c.Restore();
+        LowPlants.Stake(c, 6, p.Height * 1.02f);
         Sprouts.Tie(c, 12, -40);
         Sprouts.Tie(c, 12, -76);
     }
@@ -87,9 +84,7 @@ internal static class BushTops
     private static void Cotton(SKCanvas c, PlantContext p)
     {
         var k = p.Kind;
-        PlantArt.Curve(c, k.Accent, 5, new SKPoint(0, 0), new SKPoint(-3, -20), new SKPoint(0, -42));
-        PlantArt.Curve(c, k.Accent, 3, new SKPoint(0, -24), new SKPoint(-14, -34), new SKPoint(-30, -46));
-        PlantArt.Curve(c, k.Accent, 3, new SKPoint(0, -30), new SKPoint(16, -38), new SKPoint(30, -52));
+        Stems(c, k.Accent);
         var blobs = new List<(float X, float Y, float R)> { (-30, -50, 14), (30, -56, 14), (0, -66, 16), (-10, -40, 12), (14, -44, 12) };
         if (!p.Growth.Young)
             blobs.AddRange([(-40, -32, 10), (40, -36, 10)]);

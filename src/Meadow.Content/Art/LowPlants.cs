@@ -207,9 +207,10 @@ internal static class LowPlants
         c.Restore();
     }
 
-    public static void Stake(SKCanvas c, float height)
+    /// <summary>A wooden support stake standing at x on the soil.</summary>
+    public static void Stake(SKCanvas c, float x, float height)
     {
-        using var stake = Ink.RoundRect(-3, -height * 0.98f, 6, height * 0.98f, 2);
+        using var stake = Ink.RoundRect(x - 3, -height * 0.98f, 6, height * 0.98f, 2);
         Ink.Slab(c, stake, Palette.WoodBorder, 2);
     }
 

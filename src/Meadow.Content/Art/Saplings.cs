@@ -106,10 +106,7 @@ internal static class Saplings
     /// <summary>A whip of a tree tied to its stake, topped with a tuft of its own leaves.</summary>
     private static void Tree(SKCanvas c, CropKind k)
     {
-        c.Save();
-        c.Translate(15, 0);
-        LowPlants.Stake(c, 122);
-        c.Restore();
+        LowPlants.Stake(c, 15, 122);
         var bark = TreeLeaves.Bark(k);
         using var trunk = Ink.Polygon(new SKPoint(-5, 0), new SKPoint(-2.5f, -96), new SKPoint(2.5f, -96), new SKPoint(5, 0));
         Ink.Slab(c, trunk, bark, 2f);

@@ -95,10 +95,7 @@ internal static class Sprouts
     /// <summary>Seed leaves and a first toothed compound leaf, the stem tied to its stake.</summary>
     private static void Tomato(SKCanvas c, CropKind k)
     {
-        c.Save();
-        c.Translate(17, 0);
-        LowPlants.Stake(c, 78);
-        c.Restore();
+        LowPlants.Stake(c, 17, 78);
         PlantArt.Curve(c, k.Foliage.Shade(-0.2f), 4, new SKPoint(0, 0), new SKPoint(-4, -30), new SKPoint(4, -58));
         foreach (var side in new[] { -1f, 1f })
             FruitShapes.Leaf(c, k.Foliage.Shade(0.12f), new SKPoint(0, -26), new SKPoint(side * 26, -36), 6);
