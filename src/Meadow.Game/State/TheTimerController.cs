@@ -42,7 +42,7 @@ public sealed class TheTimerController : Component, IUpdatable, IApplicationList
     public static string TimeFormat(int time)
     {
         time = Math.Max(0, time);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", time / 60, time % 60);
+        return string.Create(CultureInfo.InvariantCulture, $"{time / 60:00}:{time % 60:00}");
     }
 
     /// <summary>Registers <paramref name="theTimer"/> again when it has time left and an end callback.</summary>
