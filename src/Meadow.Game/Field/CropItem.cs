@@ -128,10 +128,10 @@ public class CropItem : Component, ITriggerListener
     }
 
     /// <summary>The records this run could not restore, saved unchanged after the objects.</summary>
-    public static IReadOnlyList<CropItemRecord> KeptRecords => Kept;
+    internal static IReadOnlyList<CropItemRecord> KeptRecords => Kept;
 
     /// <summary>Fills <paramref name="objects"/> with the distinct objects in save order; <paramref name="seen"/> is scratch.</summary>
-    public static void CollectSaved(List<CropItem> objects, HashSet<CropItem> seen)
+    internal static void CollectSaved(List<CropItem> objects, HashSet<CropItem> seen)
     {
         objects.Clear();
         seen.Clear();
