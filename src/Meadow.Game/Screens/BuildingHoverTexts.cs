@@ -14,7 +14,7 @@ namespace Meadow.Game.Screens;
 public static class BuildingHoverTexts
 {
     /// <summary>How many products an idle recipe building names before it counts the rest.</summary>
-    public const int NamedProducts = 3;
+    public const int NamedProducts = 2;
 
     public static string Describe(BuildingItem building)
     {
