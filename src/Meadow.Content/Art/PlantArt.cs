@@ -5,7 +5,7 @@ namespace Meadow.Content.Art;
 /// <summary>
 /// Paints a crop on the field at one growth level: the soil bed, the plant of the kind's form, and the golden
 /// touches of the top levels. The plant is drawn in plant space: origin at the soil centre, y growing downwards,
-/// full height <see cref="FullHeight"/>; it is scaled by the growth.
+/// full height <see cref="FullHeight"/>; it is scaled by the growth and fitted whole into the cell.
 /// </summary>
 internal static class PlantArt
 {
