@@ -11,6 +11,7 @@ internal static class Program
     public static int Main(string[] args)
     {
         var sinceMain = Stopwatch.StartNew();
+        NativeHeap.LimitArenas();
         DesktopOptions options;
         try
         {
