@@ -1,45 +1,65 @@
 using System.Diagnostics;
+using System.Numerics;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Resources;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Rendering;
 
-/// <summary>One atlas on the GL side, painted at <see cref="Scale"/> of its sprite rectangles' size.</summary>
+/// <summary>
+/// One atlas on the GL side, painted at <see cref="Scale"/> of its sprite rectangles' size and trimmed to what shows
+/// of each sprite; draws take sprite-rectangle sources and land on the trimmed pixels.
+/// </summary>
 internal sealed class AtlasTexture
 {
     private readonly Texture2D texture;
+    private readonly IReadOnlyDictionary<Sprite, TrimmedRegion> regions;
     private bool mipmapped;
 
-    private AtlasTexture(Texture2D texture, Texture2D view, float scale)
+    private AtlasTexture(Texture2D texture, IReadOnlyDictionary<Sprite, TrimmedRegion> regions, float scale)
     {
         this.texture = texture;
-        View = view;
+        this.regions = regions;
         Scale = scale;
     }
 
     public float Scale { get; }
 
-    /// <summary>
-    /// The texture with the size of the atlas's sprite rectangles: raylib divides source rectangles by a texture's
-    /// size to find texture coordinates, so those rectangles then land on the right pixels at any scale.
-    /// </summary>
-    public Texture2D View { get; private set; }
-
     public bool Uploaded => texture.Id != 0;
+
+    /// <summary>
+    /// Draws <paramref name="source"/> of <paramref name="sprite"/> on a box of <paramref name="size"/> at
+    /// <paramref name="pivot"/>, its top-left <paramref name="origin"/> before the pivot, turned by <paramref name="rotation"/>.
+    /// </summary>
+    public void Draw(Sprite sprite, Rectangle source, Vector2 pivot, Vector2 size, Vector2 origin, float rotation, Color tint)
+    {
+        if (!regions.TryGetValue(sprite, out var region) || region.Map(source, size, origin) is not { } cut)
+            return;
+        Raylib.DrawTexturePro(texture, cut.Texture, new Rectangle(pivot, cut.Size), cut.Origin, rotation, tint);
+    }
+
+    /// <summary>As <see cref="Draw"/>, sliced: <paramref name="border"/> is left, bottom, right, top in source pixels.</summary>
+    public void DrawSliced(Sprite sprite, Rectangle source, Vector4 border, Vector2 pivot, Vector2 size, Vector2 origin, float rotation, Color tint)
+    {
+        Span<(Rectangle Source, Vector2 Offset, Vector2 Size)> pieces = stackalloc (Rectangle, Vector2, Vector2)[NinePatch.MaxPieces];
+        var count = NinePatch.Pieces(source, border, size, pieces);
+        foreach (var piece in pieces[..count])
+            Draw(sprite, piece.Source, pivot, piece.Size, origin - piece.Offset, rotation, tint);
+    }
 
     /// <summary>Uploads <paramref name="painted"/>'s pixels for <paramref name="atlas"/> (the same atlas or a repaint of it) and lets them go.</summary>
     public static unsafe AtlasTexture Upload(SpriteAtlas atlas, SpriteAtlas painted)
     {
         var watch = Stopwatch.StartNew();
-        var pixels = painted.Rgba;
-        var (width, height) = (painted.PixelWidth, painted.PixelHeight);
-        if (pixels.Length != width * height * 4)
+        if (painted.Rgba.Length != painted.PixelWidth * painted.PixelHeight * 4)
         {
             Log.Error($"atlas \"{atlas.Name}\" has no pixels left to upload; its sprites will not show");
-            return new AtlasTexture(default, default, painted.PixelScale);
+            return new AtlasTexture(default, new Dictionary<Sprite, TrimmedRegion>(), painted.PixelScale);
         }
 
+        var trimmed = TrimmedAtlas.Of(atlas, painted);
+        painted.ReleasePixels();
+        var (pixels, width, height) = (trimmed.Rgba, trimmed.Width, trimmed.Height);
         Premultiplied.InPlace(pixels, width, height);
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -55,14 +75,13 @@ internal sealed class AtlasTexture
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        painted.ReleasePixels();
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (texture.Id == 0)
             Log.Error($"atlas \"{atlas.Name}\" ({width}x{height}) could not be uploaded; its sprites will not show");
         else
-            Log.Info($"atlas \"{atlas.Name}\" uploaded: {width}x{height} (scale {painted.PixelScale:0.##}) in {watch.Elapsed.TotalMilliseconds:0} ms");
-        return new AtlasTexture(texture, texture with { Width = atlas.Width, Height = atlas.Height }, painted.PixelScale);
+            Log.Info($"atlas \"{atlas.Name}\" uploaded: {width}x{height} (scale {painted.PixelScale:0.##}, trimmed from {painted.PixelWidth}x{painted.PixelHeight}) in {watch.Elapsed.TotalMilliseconds:0} ms");
+        return new AtlasTexture(texture, trimmed.Regions, painted.PixelScale);
     }
 
     /// <summary>Builds the mipmaps once, so sprites drawn small stay smooth.</summary>
@@ -74,7 +93,6 @@ internal sealed class AtlasTexture
         var built = texture;
         Raylib.GenTextureMipmaps(ref built);
         Raylib.SetTextureFilter(built, TextureFilter.Trilinear);
-        View = View with { Mipmaps = built.Mipmaps };
     }
 
     public void Unload()

@@ -19,11 +19,8 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
     private (SpriteAtlas For, float Scale, Task<SpriteAtlas> Painting)? repaint;
     private float? failedScale;
 
-    /// <summary>
-    /// The atlas's texture, sized as the atlas's sprite rectangles count (so a texture painted at a smaller scale
-    /// takes the same source rectangles).
-    /// </summary>
-    public Texture2D For(SpriteAtlas atlas)
+    /// <summary>The atlas's texture, uploaded now if it is not yet.</summary>
+    public AtlasTexture For(SpriteAtlas atlas)
     {
         if (!textures.TryGetValue(atlas, out var texture))
         {
@@ -31,7 +28,7 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
             textures[atlas] = texture;
         }
 
-        return texture.View;
+        return texture;
     }
 
     /// <summary>

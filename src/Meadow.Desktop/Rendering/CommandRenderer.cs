@@ -85,25 +85,14 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
             return;
         var texture = atlases.For(sprite.Atlas);
         var (destination, origin) = Box(command, height);
+        var (pivot, size) = (new Vector2(destination.X, destination.Y), new Vector2(destination.Width, destination.Height));
         var rotation = -command.Rotation;
         var tint = Premultiplied.Color(command.Color);
+        var rect = new Rectangle(source.X, source.Y, source.Width, source.Height);
         if (command.Border != Vector4.Zero)
-        {
-            // Borders are left, bottom, right, top in source pixels.
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(source.X, source.Y, source.Width, source.Height),
-                Left = (int)command.Border.X,
-                Bottom = (int)command.Border.Y,
-                Right = (int)command.Border.Z,
-                Top = (int)command.Border.W,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, destination, origin, rotation, tint);
-            return;
-        }
-
-        Raylib.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), destination, origin, rotation, tint);
+            texture.DrawSliced(sprite, rect, command.Border, pivot, size, origin, rotation, tint);
+        else
+            texture.Draw(sprite, rect, pivot, size, origin, rotation, tint);
     }
 
     private static void FillRect(RenderCommand command, float height)

@@ -1,0 +1,111 @@
+using Meadow.Engine.Resources;
+
+namespace Meadow.Desktop.Rendering;
+
+/// <summary>
+/// An atlas's pixels with each sprite cut down to its visible part (plus one clear pixel all round, so filtering
+/// at its edge reads what it read before) and packed again in shelves, tallest first: most sprites have wide
+/// transparent margins, and the GL holds only what shows. <see cref="Regions"/> tells where each sprite went.
+/// </summary>
+internal sealed class TrimmedAtlas
+{
+    /// <summary>Clear pixels between packed regions, so no filter reaches a neighbour.</summary>
+    private const int Gap = 2;
+
+    private TrimmedAtlas(byte[] rgba, int width, int height, Dictionary<Sprite, TrimmedRegion> regions)
+    {
+        Rgba = rgba;
+        Width = width;
+        Height = height;
+        Regions = regions;
+    }
+
+    /// <summary>Straight-alpha RGBA, <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public byte[] Rgba { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Keyed by <c>atlas</c>'s own sprites (the ones render commands carry).</summary>
+    public IReadOnlyDictionary<Sprite, TrimmedRegion> Regions { get; }
+
+    /// <summary>Trims <paramref name="painted"/>'s pixels (the atlas itself or a repaint of it at another scale) for <paramref name="atlas"/>'s sprites.</summary>
+    public static TrimmedAtlas Of(SpriteAtlas atlas, SpriteAtlas painted)
+    {
+        var scale = painted.PixelScale;
+        var kept = atlas.Sprites.Select(sprite => (Sprite: sprite, Visible: Visible(painted, Texels(sprite.Rect, scale)))).ToList();
+        var width = painted.PixelWidth;
+        var (height, places) = Pack(kept.Select(k => k.Visible).ToList(), width);
+        var rgba = new byte[width * height * 4];
+        var regions = new Dictionary<Sprite, TrimmedRegion>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var (sprite, visible) = kept[i];
+            Copy(painted, visible, rgba, width, places[i]);
+            regions[sprite] = new TrimmedRegion(visible.X, visible.Y, visible.Width, visible.Height, places[i].X, places[i].Y, scale);
+        }
+
+        return new TrimmedAtlas(rgba, width, height, regions);
+    }
+
+    /// <summary>A sprite's rectangle in the painted pixels (cells start on whole pixels at every atlas scale).</summary>
+    private static SpriteRect Texels(SpriteRect rect, float scale) =>
+        new((int)(rect.X * scale), (int)(rect.Y * scale), SpriteAtlas.PixelsFor(rect.Width, scale), SpriteAtlas.PixelsFor(rect.Height, scale));
+
+    /// <summary>The smallest part of <paramref name="cell"/> holding every pixel that is not fully clear, grown by one pixel (within the cell).</summary>
+    private static SpriteRect Visible(SpriteAtlas painted, SpriteRect cell)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        var right0 = Math.Min(cell.X + cell.Width, painted.PixelWidth);
+        var bottom0 = Math.Min(cell.Y + cell.Height, painted.PixelHeight);
+        for (var y = cell.Y; y < bottom0; y++)
+        {
+            var row = y * painted.PixelWidth * 4;
+            for (var x = cell.X; x < right0; x++)
+            {
+                if (painted.Rgba[row + (x * 4) + 3] == 0)
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+            }
+        }
+
+        if (right < 0)
+            return new SpriteRect(cell.X, cell.Y, 0, 0);
+        left = Math.Max(cell.X, left - 1);
+        top = Math.Max(cell.Y, top - 1);
+        right = Math.Min(right0 - 1, right + 1);
+        bottom = Math.Min(bottom0 - 1, bottom + 1);
+        return new SpriteRect(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    private static (int Height, (int X, int Y)[] Places) Pack(IReadOnlyList<SpriteRect> rects, int width)
+    {
+        var order = Enumerable.Range(0, rects.Count).OrderByDescending(i => rects[i].Height).ThenByDescending(i => rects[i].Width);
+        var places = new (int X, int Y)[rects.Count];
+        int x = Gap, y = Gap, shelf = 0;
+        foreach (var i in order)
+        {
+            if (x + rects[i].Width + Gap > width)
+            {
+                (x, y, shelf) = (Gap, y + shelf + Gap, 0);
+            }
+
+            places[i] = (x, y);
+            x += rects[i].Width + Gap;
+            shelf = Math.Max(shelf, rects[i].Height);
+        }
+
+        return (y + shelf + Gap, places);
+    }
+
+    private static void Copy(SpriteAtlas painted, SpriteRect from, byte[] to, int toWidth, (int X, int Y) at)
+    {
+        for (var row = 0; row < from.Height; row++)
+        {
+            var source = painted.Rgba.AsSpan(((from.Y + row) * painted.PixelWidth + from.X) * 4, from.Width * 4);
+            source.CopyTo(to.AsSpan(((at.Y + row) * toWidth + at.X) * 4));
+        }
+    }
+}
