@@ -104,7 +104,8 @@ internal sealed class DesktopHost
             using var faces = fonts.GetAwaiter().GetResult();
             using var glyphs = new GlyphCache(faces, glyphPages);
             var renderer = new CommandRenderer(atlases, new TextDrawer(faces, glyphs, glyphPages));
-            return RunGame(faces, renderer, new WarmUp(atlases, glyphs, faces), log);
+            var opacity = new SpriteOpacity();
+            return RunGame(faces, renderer, new WarmUp(atlases, opacity, glyphs, faces), opacity, log);
         }
         catch (Exception e)
         {
@@ -122,7 +123,7 @@ internal sealed class DesktopHost
     /// <summary>The atlas scale for sprites drawn at <paramref name="drawScale"/>; a replay's screenshots are full size.</summary>
     private float AtlasScaleFor(float drawScale) => replay is null ? FarmAtlas.ScaleFor(drawScale) : 1f;
 
-    private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp, HostLog log)
+    private int RunGame(FontFaces faces, CommandRenderer renderer, WarmUp warmUp, SpriteOpacity opacity, HostLog log)
     {
         IClock clock = replay?.Clock ?? (IClock)new SystemClock();
         var drawScale = MathF.Min(windowedSize.Width / World.MinLogicalWidth, windowedSize.Height / World.LogicalHeight);
@@ -151,7 +152,7 @@ internal sealed class DesktopHost
             Log.Info($"game composed after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
             CodeWarmUp.Start(typeof(Meadow.Game.Scene.MainScene).Assembly, typeof(World).Assembly);
             ShowWindow();
-            Loop(game, renderer, warmUp);
+            Loop(game, renderer, opacity, warmUp);
             Quit(game);
         }
 
@@ -221,12 +222,12 @@ internal sealed class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + ((width - fit.Width) / 2), (int)origin.Y + ((height - fit.Height) / 2));
     }
 
-    private void Loop(IHostedGame game, CommandRenderer renderer, WarmUp warmUp)
+    private void Loop(IHostedGame game, CommandRenderer renderer, SpriteOpacity opacity, WarmUp warmUp)
     {
         var world = game.World;
         var touch = TouchInput.Of(world);
         var canvases = new RenderListBuilder(world);
-        using var presenter = new WindowPresenter(renderer);
+        using var presenter = new WindowPresenter(renderer, opacity);
         var pacer = new FramePacer(1.0 / TargetFps);
         using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
         var policy = new DrawPolicy(replay is not null, pacer.TickSeconds);

@@ -1,3 +1,4 @@
+using Meadow.Desktop.Presentation;
 using Meadow.Desktop.Rendering;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Logging;
@@ -8,10 +9,11 @@ namespace Meadow.Desktop.Hosting;
 
 /// <summary>
 /// Work done ahead, a little per pass while the splash shows, so the first frame of the main scene has nothing left
-/// to upload: each atlas as soon as it is built (then one full collection hands its pixels back to the system), and
-/// the printable ASCII glyphs at the sizes the window's scale makes of the game's usual label sizes.
+/// to upload: each atlas as soon as it is built (its opaque parts learnt first, on a worker; then one full collection
+/// hands its pixels back to the system), and the printable ASCII glyphs at the sizes the window's scale makes of the
+/// game's usual label sizes.
 /// </summary>
-internal sealed class WarmUp(AtlasTextures atlases, GlyphCache glyphs, FontFaces faces)
+internal sealed class WarmUp(AtlasTextures atlases, SpriteOpacity opacity, GlyphCache glyphs, FontFaces faces)
 {
     private static readonly float[] LabelSizes = [30, 40, 50, 64, 80];
     private readonly HashSet<(bool Bold, int Bucket)> warmed = [];
@@ -26,8 +28,12 @@ internal sealed class WarmUp(AtlasTextures atlases, GlyphCache glyphs, FontFaces
             return;
         if (built.Count > atlasesUploaded)
         {
-            foreach (var atlas in built)
+            foreach (var atlas in built.Skip(atlasesUploaded))
+            {
+                opacity.Learn(atlas);
                 atlases.For(atlas);
+            }
+
             atlasesUploaded = built.Count;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return;

@@ -20,6 +20,9 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public bool Intersects(PixelRect other) =>
         !IsEmpty && !other.IsEmpty && X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
 
+    public bool Contains(PixelRect other) =>
+        !IsEmpty && X <= other.X && Y <= other.Y && other.Right <= Right && other.Bottom <= Bottom;
+
     public PixelRect Union(PixelRect other) =>
         IsEmpty ? other : other.IsEmpty ? this : FromEdges(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(Right, other.Right), Math.Max(Bottom, other.Bottom));
 

@@ -5,8 +5,10 @@ namespace Meadow.Desktop.Presentation;
 /// <summary>
 /// What the window shows: the commands of the last frame drawn and the view they were drawn in. The render list
 /// hands over the same command objects while nothing about them changes, so only commands that came or went
-/// change pixels, and only inside their bounds: those bounds are the damage to draw again. Commands kept from the
-/// last frame must keep their order, or the whole picture is damaged.
+/// change pixels, and only inside their bounds: those bounds are the damage to draw again, unless a kept command
+/// drawn above them covers them with opaque pixels (within the clips around it), in both frames. Commands kept from
+/// the last frame must keep their order, or the whole picture is damaged. A kept command's bounds are remembered
+/// with it, so an unchanged view does not work them out again.
 /// </summary>
 internal sealed class ShownFrame
 {
@@ -16,49 +18,64 @@ internal sealed class ShownFrame
     /// <summary>At most this many separate damaged boxes; beyond it the nearest are merged.</summary>
     private const int MaxBoxes = 8;
 
-    private readonly Dictionary<RenderCommand, (int Index, PixelRect Bounds)> shown = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RenderCommand, (int Index, PixelRect Bounds)> next = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderCommand, Entry> shown = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderCommand, Entry> next = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(int Index, int OldIndex, PixelRect Rect)> covers = [];
+    private readonly Stack<PixelRect> clips = new();
     private Letterbox shownView;
     private bool invalid = true;
 
     /// <summary>
     /// What drawing <paramref name="commands"/> in <paramref name="view"/> would change: nothing (an empty list), a
     /// few boxes, or everything (<c>null</c>). <paramref name="bounds"/> gives a command's pixels on the target
-    /// (null for commands that draw nothing themselves).
+    /// (null for commands that draw nothing themselves), <paramref name="opaque"/> the pixels it covers for sure.
     /// </summary>
-    public IReadOnlyList<PixelRect>? Damage(IReadOnlyList<RenderCommand> commands, Letterbox view, Func<RenderCommand, PixelRect?> bounds)
+    public IReadOnlyList<PixelRect>? Damage(
+        IReadOnlyList<RenderCommand> commands, Letterbox view, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque = null)
     {
         next.Clear();
+        covers.Clear();
+        clips.Clear();
+        var target = PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y);
         var whole = invalid || view != shownView;
-        var boxes = new List<PixelRect>();
+        var fresh = new List<(int Index, PixelRect Box)>();
         var lastIndex = -1;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (bounds(command) is not { } box)
+            var known = shown.TryGetValue(command, out var old);
+            var entry = known && !whole ? old with { Index = i } : Measure(command, i, bounds, opaque);
+            FollowClips(command, entry.Bounds, target);
+            if (entry.Bounds is not { } box)
                 continue;
-            next[command] = (i, box);
-            if (shown.TryGetValue(command, out var old))
+            next[command] = entry;
+            if (known)
             {
                 whole |= old.Index < lastIndex;
                 lastIndex = old.Index;
+                if (entry.Opaque is { } cover)
+                    covers.Add((i, old.Index, cover.Intersect(clips.Count > 0 ? clips.Peek() : target)));
             }
             else
             {
-                boxes.Add(box);
+                fresh.Add((i, box));
             }
         }
 
         if (whole)
             return null;
+        var boxes = fresh.Where(f => !Covered(f.Box, f.Index, before: false)).Select(f => f.Box).ToList();
         foreach (var (command, old) in shown)
         {
-            if (!next.ContainsKey(command))
-                boxes.Add(old.Bounds);
+            if (!next.ContainsKey(command) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
+                boxes.Add(box);
         }
 
-        return Merge(boxes, view);
+        return Merge(boxes, target);
     }
+
+    /// <summary>The bounds remembered for a command of the last <see cref="Damage"/>, if it draws anything.</summary>
+    public PixelRect? BoundsOf(RenderCommand command) => next.TryGetValue(command, out var entry) ? entry.Bounds : null;
 
     /// <summary>Takes the commands last passed to <see cref="Damage"/> as the picture now shown.</summary>
     public void Remember(Letterbox view)
@@ -73,9 +90,38 @@ internal sealed class ShownFrame
     /// <summary>Forgets the picture (the window may have lost it), so the next frame is drawn whole.</summary>
     public void Invalidate() => invalid = true;
 
-    private static List<PixelRect>? Merge(List<PixelRect> boxes, Letterbox view)
+    private static Entry Measure(RenderCommand command, int index, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque)
     {
-        var target = PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y);
+        var box = bounds(command);
+        return new Entry(index, box, box is null ? null : opaque?.Invoke(command));
+    }
+
+    /// <summary>Keeps the clip in force at each command: an opaque command only covers what its clips let through.</summary>
+    private void FollowClips(RenderCommand command, PixelRect? bounds, PixelRect target)
+    {
+        if (command.Kind == RenderCommandKind.PushClip)
+            clips.Push((bounds ?? default).Intersect(clips.Count > 0 ? clips.Peek() : target));
+        else if (command.Kind == RenderCommandKind.PopClip && clips.Count > 0)
+            clips.Pop();
+    }
+
+    /// <summary>
+    /// Whether a kept command drawn after the one at <paramref name="index"/> (in the last frame's order when
+    /// <paramref name="before"/>, else this one's) covers all of <paramref name="box"/>.
+    /// </summary>
+    private bool Covered(PixelRect box, int index, bool before)
+    {
+        foreach (var (at, oldAt, rect) in covers)
+        {
+            if ((before ? oldAt : at) > index && rect.Contains(box))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static List<PixelRect>? Merge(List<PixelRect> boxes, PixelRect target)
+    {
         var merged = new List<PixelRect>();
         foreach (var box in boxes)
         {
@@ -124,4 +170,6 @@ internal sealed class ShownFrame
         boxes.RemoveAt(a);
         Add(boxes, union);
     }
+
+    private readonly record struct Entry(int Index, PixelRect? Bounds, PixelRect? Opaque);
 }

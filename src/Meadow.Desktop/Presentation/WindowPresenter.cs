@@ -9,9 +9,10 @@ namespace Meadow.Desktop.Presentation;
 /// <summary>
 /// Draws the render list at the window's own size (a small window costs less than a large one) into a canvas
 /// that keeps the picture between frames, so a frame redraws only the boxes its changed commands cover and then
-/// puts the canvas on screen. Replay screenshots are drawn again at full logical size.
+/// puts the canvas on screen. What opaque sprites and boxes cover (an open page's panel) is not drawn again for
+/// changes under it. Replay screenshots are drawn again at full logical size.
 /// </summary>
-internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
+internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity opacity) : IDisposable
 {
     private static readonly Color Background = new(143, 211, 244, 255);
     private static readonly Color Bars = Color.Black;
@@ -28,7 +29,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
     {
         if (renderer.RefreshAtlases(view.Scale))
             shown.Invalidate();
-        damage = shown.Damage(commands, view, command => renderer.Bounds(command, view));
+        damage = shown.Damage(commands, view, command => renderer.Bounds(command, view), command => OpaqueArea.Of(command, view, opacity));
         return damage is null || damage.Count > 0;
     }
 
@@ -100,7 +101,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
                 Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
                 Raylib.ClearBackground(Background);
                 Raylib.EndScissorMode();
-                DrawLogical(commands, view, box);
+                DrawLogical(commands, view, box, shown.BoundsOf);
             }
         }
 
@@ -121,14 +122,14 @@ internal sealed class WindowPresenter(CommandRenderer renderer) : IDisposable
         return true;
     }
 
-    private void DrawLogical(IReadOnlyList<RenderCommand> commands, Letterbox view, PixelRect? only)
+    private void DrawLogical(IReadOnlyList<RenderCommand> commands, Letterbox view, PixelRect? only, Func<RenderCommand, PixelRect?>? known = null)
     {
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.Offset.X, view.Offset.Y, 0);
         Rlgl.Scalef(view.Scale, view.Scale, 1);
         try
         {
-            renderer.Execute(commands, view, only);
+            renderer.Execute(commands, view, only, known);
         }
         finally
         {

@@ -27,7 +27,11 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
     /// <summary>Readies the atlases for drawing at <paramref name="scale"/>; true when one changed its texture (draw everything again).</summary>
     public bool RefreshAtlases(float scale) => atlases.Refresh(scale);
 
-    public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target, PixelRect? only = null)
+    /// <summary>
+    /// Draws <paramref name="commands"/> (only what reaches into <paramref name="only"/>, when given); <paramref name="known"/>
+    /// gives bounds already worked out for this target.
+    /// </summary>
+    public void Execute(IReadOnlyList<RenderCommand> commands, Letterbox target, PixelRect? only = null, Func<RenderCommand, PixelRect?>? known = null)
     {
         view = target;
         region = only;
@@ -38,7 +42,7 @@ internal sealed class CommandRenderer(AtlasTextures atlases, TextDrawer text)
         {
             try
             {
-                if (only is null || command.Kind is RenderCommandKind.PushClip or RenderCommandKind.PopClip || Bounds(command, target)?.Intersects(only.Value) == true)
+                if (only is null || command.Kind is RenderCommandKind.PushClip or RenderCommandKind.PopClip || (known?.Invoke(command) ?? Bounds(command, target))?.Intersects(only.Value) == true)
                     Execute(command, target.Logical.Y);
             }
             catch (Exception exception)

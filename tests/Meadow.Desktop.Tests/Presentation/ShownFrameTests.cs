@@ -1,5 +1,6 @@
 using System.Numerics;
 using Meadow.Desktop.Presentation;
+using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
 
 namespace Meadow.Desktop.Tests.Presentation;
@@ -67,18 +68,65 @@ public class ShownFrameTests
         Assert.Single(shown.Damage([Box(0, 0, 1000, 400)], View, Bounds)!);
     }
 
+    [Fact]
+    public void ChangesUnderAKeptOpaqueCommandDrawnAboveThemDamageNothing()
+    {
+        var (under, cover) = (Glass(100, 100, 50, 50), Box(50, 50, 300, 300));
+        var shown = Shown(under, cover);
+
+        Assert.Empty(shown.Damage([under with { Position = new Vector2(200, 200) }, cover], View, Bounds, Opaque)!);
+        Assert.Empty(shown.Damage([cover], View, Bounds, Opaque)!);
+    }
+
+    public static TheoryData<string, RenderCommand[], RenderCommand[], int> Uncovered()
+    {
+        var (glass, cover, clip) = (Glass(100, 100, 50, 50), Box(50, 50, 300, 300), Clip(0, 0, 120, 1000));
+        var (moved, veil) = (glass with { Position = new Vector2(200, 200) }, Glass(50, 50, 300, 300));
+        return new()
+        {
+            // what, the commands shown, the commands now, damaged boxes
+            { "the opaque command is drawn below the change", [cover, glass], [cover, moved], 2 },
+            { "the change reaches past the opaque command", [glass, cover], [glass with { Size = new Vector2(400, 50) }, cover], 1 },
+            { "a see-through command over the change", [glass, veil], [moved, veil], 2 },
+            { "the opaque command's clip hides it where the change is", [glass with { Position = new Vector2(60, 100) }, clip, cover, PopClip], [moved, clip, cover, PopClip], 1 },
+            { "the opaque command is new itself", [glass], [moved, cover], 1 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Uncovered))]
+    public void ChangesNotCoveredInBothFramesAreStillDrawn(string what, RenderCommand[] before, RenderCommand[] now, int boxes)
+    {
+        var shown = new ShownFrame();
+        shown.Damage(before, View, Bounds, Opaque);
+        shown.Remember(View);
+
+        var damage = shown.Damage(now, View, Bounds, Opaque)!;
+        Assert.True(damage.Count == boxes, $"{what}: {string.Join(", ", damage)}");
+    }
+
     private static ShownFrame Shown(params RenderCommand[] commands)
     {
         var shown = new ShownFrame();
-        shown.Damage(commands, View, Bounds);
+        shown.Damage(commands, View, Bounds, Opaque);
         shown.Remember(View);
         return shown;
     }
 
+    private static readonly RenderCommand PopClip = new() { Kind = RenderCommandKind.PopClip };
+
     private static RenderCommand Box(float x, float y, float width, float height) =>
         new() { Kind = RenderCommandKind.FillRect, Position = new Vector2(x, y), Size = new Vector2(width, height) };
 
-    /// <summary>Test bounds: the command's position is its top-left corner.</summary>
+    private static RenderCommand Glass(float x, float y, float width, float height) => Box(x, y, width, height) with { Color = new Color(1, 1, 1, 0.5f) };
+
+    private static RenderCommand Clip(float x, float y, float width, float height) => Box(x, y, width, height) with { Kind = RenderCommandKind.PushClip };
+
+    /// <summary>Test bounds: the command's position is its top-left corner; a pop has none.</summary>
     private static PixelRect? Bounds(RenderCommand command) =>
-        new PixelRect((int)command.Position.X, (int)command.Position.Y, (int)command.Size.X, (int)command.Size.Y);
+        command.Kind == RenderCommandKind.PopClip ? null : new PixelRect((int)command.Position.X, (int)command.Position.Y, (int)command.Size.X, (int)command.Size.Y);
+
+    /// <summary>Test opacity: a solid box covers all its bounds.</summary>
+    private static PixelRect? Opaque(RenderCommand command) =>
+        command.Kind == RenderCommandKind.FillRect && command.Color.A >= 1 ? Bounds(command) : null;
 }
