@@ -6,26 +6,26 @@ namespace Meadow.Engine.Physics;
 /// <summary>
 /// Finds trigger contacts in frame step 6, after the frame's moves: a pair whose rectangles overlap now and did not
 /// at the previous step begins to touch, and the components implementing <see cref="ITriggerListener"/> on both nodes
-/// are told once, each side with the other area; pairs in the order of their left edges, the side further left (or
-/// registered earlier) first. Moving apart and back is a new
-/// contact. An area that is disabled, deactivated or destroyed drops its contacts (when it comes back while
-/// overlapping, that is a new contact). Pairs are found by sort and sweep along x, so hundreds of areas are cheap.
+/// are told once, each side with the other area; pairs in the order of their left edges (ties by registration),
+/// ordered by the side further right, then by the side further left, which is told first. Moving apart and back is a
+/// new contact. An area that is disabled, deactivated or destroyed drops its contacts (when it comes back while
+/// overlapping, that is a new contact). Only pairs with a dynamic side can touch, so each dynamic area is compared
+/// with every other: a field of hundreds of static areas and one moving basket costs one pass over the field.
 /// </summary>
 public sealed class TriggerSystem
 {
     private readonly List<TriggerArea> areas = [];
     private readonly List<Entry> entries = [];
-    private readonly List<int> open = [];
-    private readonly List<(TriggerArea A, TriggerArea B)> begun = [];
+    private readonly List<int> dynamic = [];
+    private readonly List<(int First, int Second)> begun = [];
+    private readonly Comparison<(int First, int Second)> inNoticeOrder;
     private HashSet<long> touching = [];
     private HashSet<long> next = [];
-    private readonly Comparison<int> byLeftEdge;
-    private int[] order = [];
     private int nextId = 1;
 
     private TriggerSystem(World world)
     {
-        byLeftEdge = CompareLeftEdges;
+        inNoticeOrder = CompareNoticeOrder;
         world.AddContactStep(Step);
     }
 
@@ -53,7 +53,7 @@ public sealed class TriggerSystem
     private void Step()
     {
         Measure();
-        Sweep();
+        FindPairs();
         (touching, next) = (next, touching);
         Notify();
     }
@@ -61,17 +61,42 @@ public sealed class TriggerSystem
     private void Measure()
     {
         entries.Clear();
+        dynamic.Clear();
         foreach (var area in areas)
         {
             var (min, max) = area.MapBounds();
+            if (area.IsDynamic)
+                dynamic.Add(entries.Count);
             entries.Add(new Entry(area, min.X, max.X, min.Y, max.Y));
         }
+    }
 
-        if (order.Length < entries.Count)
-            order = new int[entries.Count * 2];
-        for (var i = 0; i < entries.Count; i++)
-            order[i] = i;
-        order.AsSpan(0, entries.Count).Sort(byLeftEdge);
+    /// <summary>Every pair with a dynamic side, once: two dynamic areas are paired by the one registered first.</summary>
+    private void FindPairs()
+    {
+        next.Clear();
+        begun.Clear();
+        foreach (var d in dynamic)
+        {
+            for (var other = 0; other < entries.Count; other++)
+            {
+                if (other != d && !(other < d && entries[other].Area.IsDynamic))
+                    Test(d, other);
+            }
+        }
+
+        begun.Sort(inNoticeOrder);
+    }
+
+    private void Test(int a, int b)
+    {
+        var (one, two) = (entries[a], entries[b]);
+        if (one.MaxX <= two.MinX || two.MaxX <= one.MinX || one.MaxY <= two.MinY || two.MaxY <= one.MinY)
+            return;
+        var key = PairKey(one.Area.Id, two.Area.Id);
+        next.Add(key);
+        if (!touching.Contains(key))
+            begun.Add(CompareLeftEdges(a, b) < 0 ? (a, b) : (b, a));
     }
 
     /// <summary>By left edge, ties by registration, so the pairs and their order are the same for the same scene.</summary>
@@ -81,50 +106,19 @@ public sealed class TriggerSystem
         return byEdge != 0 ? byEdge : entries[a].Area.Id.CompareTo(entries[b].Area.Id);
     }
 
-    private void Sweep()
+    private int CompareNoticeOrder((int First, int Second) x, (int First, int Second) y)
     {
-        next.Clear();
-        begun.Clear();
-        open.Clear();
-        for (var k = 0; k < entries.Count; k++)
-        {
-            var current = entries[order[k]];
-            CloseBefore(current.MinX);
-            foreach (var index in open)
-                Test(entries[index], current);
-            open.Add(order[k]);
-        }
-    }
-
-    /// <summary>Drops the open entries that end at or before <paramref name="x"/>.</summary>
-    private void CloseBefore(float x)
-    {
-        var kept = 0;
-        for (var i = 0; i < open.Count; i++)
-        {
-            if (entries[open[i]].MaxX > x)
-                open[kept++] = open[i];
-        }
-
-        open.RemoveRange(kept, open.Count - kept);
-    }
-
-    private void Test(Entry a, Entry b)
-    {
-        if (!(a.Area.IsDynamic || b.Area.IsDynamic) || a.MaxY <= b.MinY || b.MaxY <= a.MinY)
-            return;
-        var key = PairKey(a.Area.Id, b.Area.Id);
-        next.Add(key);
-        if (!touching.Contains(key))
-            begun.Add((a.Area, b.Area));
+        var bySecond = CompareLeftEdges(x.Second, y.Second);
+        return bySecond != 0 ? bySecond : CompareLeftEdges(x.First, y.First);
     }
 
     private void Notify()
     {
         if (begun.Count == 0)
             return;
-        foreach (var (a, b) in begun.ToArray())
+        foreach (var (first, second) in begun.ToArray())
         {
+            var (a, b) = (entries[first].Area, entries[second].Area);
             Tell(a, b);
             Tell(b, a);
         }

@@ -49,6 +49,26 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void ContactsBegunTogetherAreToldByTheRightSideThenTheLeftSideLeftEdges()
+    {
+        Area("A", new Vector2(0, 0));
+        Area("B", new Vector2(80, 0));
+        Area("C", new Vector2(-140, 0));
+        var basket = Area("Basket", new Vector2(600, 0), dynamic: true);
+        var bee = Area("Bee", new Vector2(900, 0), dynamic: true);
+        t.Frame();
+        Assert.Empty(Take());
+
+        // Left edges: C -190, Bee -80, A -50, Basket -10, B 30; C ends before the bee begins, the bee before B.
+        basket.Node.LocalPosition = new Vector2(40, 0);
+        bee.Node.LocalPosition = new Vector2(-30, 0);
+        t.Frame();
+        Assert.Equal(
+            ["Bee<-A", "A<-Bee", "Bee<-Basket", "Basket<-Bee", "A<-Basket", "Basket<-A", "Basket<-B", "B<-Basket"],
+            Take());
+    }
+
+    [Fact]
     public void TouchingEdgesAndTwoStaticAreasMakeNoContact()
     {
         Area("Left", new Vector2(0, 0));
