@@ -22,6 +22,8 @@ public sealed class WelcomeBack : Component, IUpdatable, IApplicationListener
     public const string LastSeenKey = "LastSeen";
     public const int AbsenceSeconds = 10 * 60;
     public const double SeenEverySeconds = 30;
+    public const int SecondsPerDay = 24 * 3600;
+    private const string DaysKey = "UI_AwayDays";
 
     /// <summary>Frame time after the start before the card is worked out, so the field has been restored.</summary>
     public const double SettleSeconds = 0.5;
@@ -32,12 +34,15 @@ public sealed class WelcomeBack : Component, IUpdatable, IApplicationListener
     private DateTimeOffset? lastSeen;
     private bool away;
 
-    /// <summary>Hours, minutes and seconds, "h:mm:ss".</summary>
+    /// <summary>Under a day hours, minutes and seconds, "h:mm:ss"; from a day on, whole days and hours in the player's language.</summary>
     public static string AwayText(int seconds)
     {
         seconds = Math.Max(0, seconds);
+        if (seconds >= SecondsPerDay && ConfigFileMgr.GetContentByKey(DaysKey, seconds / SecondsPerDay, seconds / 3600 % 24) is { } days)
+            return days;
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
     }
+
 
     /// <summary>Whether a crop has more units ready now than <paramref name="away"/> seconds ago.</summary>
     public static bool GrewWhileAway(CropItem crop, int away)

@@ -42,6 +42,18 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void A_long_absence_reads_in_days_and_hours_in_the_player_s_language()
+    {
+        PlayAndQuit();
+        using var game = Return((208 * WelcomeBack.SecondsPerDay) + (5 * 3600) + 420);
+
+        Assert.StartsWith("You were away for 208 d 5 h.", game.Game.Label(Card + "/bg/Text"));
+        Assert.Equal("23:59:59", WelcomeBack.AwayText(WelcomeBack.SecondsPerDay - 1));
+        LanguageChoice.Choose(game.Game.World, LanguageChoice.Chinese);
+        Assert.Equal("1天0小时", WelcomeBack.AwayText(WelcomeBack.SecondsPerDay));
+    }
+
+    [Fact]
     public void A_shorter_absence_shows_no_card()
     {
         PlayAndQuit();
