@@ -266,7 +266,7 @@ public sealed partial class NewbieGuide : Component, IUpdatable
             return;
         Layer.SetActive(true);
         if (hint.GetComponentInChildren<Text>() is { } label)
-            ConfigFileMgr.SetUIText(label, key);
+            i18n.Follow(label, key);
     }
 
     private Node Layer => Node.FindChild(FingerLayerName)!;
