@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Meadow.Desktop.Text;
 using Meadow.Engine.Rendering;
 using Raylib_cs;
@@ -11,8 +10,9 @@ namespace Meadow.Desktop.Rendering;
 /// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot, each run
 /// in its own colour, with the outline drawn first as eight offset copies in the outline colour. Glyphs come from the
 /// size bucket of the size on the target (logical size times the view's scale), so a small window rasterises and
-/// samples small glyphs. The glyph quads of a command are kept for as long as the command object lives, since
-/// unchanged labels hand over the same command, and rebuilt when the scale changes.
+/// samples small glyphs. Glyph quads are relative to the pivot, so they are kept by what shapes them (the runs, the
+/// box, the size, the scale) rather than by command: a label that only moves keeps its layout. Layouts not asked
+/// for during a whole generation of lookups are dropped, so changing texts never pile up.
 /// </summary>
 internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextures pages)
 {
@@ -27,7 +27,15 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     /// <summary>Shrinks a hair further than the measured overflow, so rounding never leaves a glyph over the edge.</summary>
     private const float ShrinkMargin = 0.98f;
 
-    private readonly ConditionalWeakTable<RenderCommand, LaidOut> laidOut = [];
+    /// <summary>Lookups per generation: several seconds of frames of a busy screen.</summary>
+    internal const int GenerationLookups = 50_000;
+
+    private Dictionary<LayoutKey, LaidOut> current = [];
+    private Dictionary<LayoutKey, LaidOut> previous = [];
+    private int lookups;
+
+    /// <summary>Layouts held now (both generations).</summary>
+    internal int LayoutCount => current.Count + previous.Count;
 
     public void Draw(RenderCommand command, float targetHeight, float scale)
     {
@@ -62,23 +70,35 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
 
     private LaidOut LaidOutFor(RenderCommand command, float scale)
     {
-        if (!laidOut.TryGetValue(command, out var cached) || cached.Scale != scale)
+        if (++lookups >= GenerationLookups)
         {
-            var quads = Build(command, scale);
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var quad in quads)
-            {
-                var corner = new Vector2(quad.Destination.X, quad.Destination.Y);
-                min = Vector2.Min(min, corner);
-                max = Vector2.Max(max, corner + new Vector2(quad.Destination.Width, quad.Destination.Height));
-            }
-
-            cached = new LaidOut(scale, quads, min, max);
-            laidOut.AddOrUpdate(command, cached);
+            (previous, current) = (current, previous);
+            current.Clear();
+            lookups = 0;
         }
 
+        var key = new LayoutKey(command.Runs, command.Size, command.Pivot, command.FontSize, command.Bold, command.Wrap, command.Align, scale);
+        if (current.TryGetValue(key, out var cached))
+            return cached;
+        if (!previous.Remove(key, out cached))
+            cached = Lay(command, scale);
+        current[key] = cached;
         return cached;
+    }
+
+    private LaidOut Lay(RenderCommand command, float scale)
+    {
+        var quads = Build(command, scale);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var quad in quads)
+        {
+            var corner = new Vector2(quad.Destination.X, quad.Destination.Y);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner + new Vector2(quad.Destination.Width, quad.Destination.Height));
+        }
+
+        return new LaidOut(quads, min, max);
     }
 
     /// <summary>The command's glyphs as quads relative to its pivot (y down).</summary>
@@ -140,7 +160,10 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         }
     }
 
-    private sealed record LaidOut(float Scale, Quad[] Quads, Vector2 Min, Vector2 Max);
+    private sealed record LaidOut(Quad[] Quads, Vector2 Min, Vector2 Max);
+
+    /// <summary>What a layout depends on; the runs by reference, as the engine hands the same runs for an unchanged text.</summary>
+    private readonly record struct LayoutKey(IReadOnlyList<TextRun> Runs, Vector2 Size, Vector2 Pivot, float FontSize, bool Bold, bool Wrap, TextAlign Align, float Scale);
 
     private readonly record struct Quad(int Page, Rectangle Source, Rectangle Destination, EngineColor Color);
 }
