@@ -20,7 +20,9 @@ namespace Meadow.Game.Autoplay;
 /// it sows the crop whose plants fall furthest short of the plan (the next asks of every good, not only the board's
 /// present shortfall); when that crop has no room it merges pairs first, of the kinds furthest ahead of the plan, so
 /// plants climb the merge levels as the asked amounts grow, then buys land, then clears the place whose crops took
-/// the fewest seeds.
+/// the fewest seeds. It keeps the buildings its orders need: another one of a kind whenever the makers of a lacking
+/// product are all busy (<see cref="BuildingTactics"/>), and, once it owns a bakery or a juicery, no auto-merge, which
+/// would merge equal buildings and give up their level's recipes.
 /// </para>
 /// </summary>
 public sealed class AutoplayBot
@@ -65,7 +67,7 @@ public sealed class AutoplayBot
         this.strategy = strategy;
         Touch = new TouchDriver(game);
         Tutorial = new TutorialPlayer(Touch);
-        buildings = new BuildingTactics(Touch);
+        buildings = new BuildingTactics(Touch, strategy == BotStrategy.Planner);
         clearing = new LandClearing(Touch);
         boosts = new BoostTactics(Touch, useBoosts);
         rewards = new RewardTactics(Touch, useBoosts);
@@ -99,7 +101,7 @@ public sealed class AutoplayBot
         rewards.Act();
         ClosePopUps();
         rewards.Earn("orders", DeliverOrders);
-        rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow));
+        rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow, strategy == BotStrategy.Greedy || !BuildingTactics.RecipeBuildings()));
         rewards.Earn("sales", strategy == BotStrategy.Planner ? FarmByPlan : Farm);
         ClosePopUps();
     }
@@ -114,11 +116,11 @@ public sealed class AutoplayBot
         while (FreeBlocks() < MergeWhenFreeBelow && MergeOnePair())
             ClosePopUps();
         buildings.MergeForUpgrade();
-        if (!buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+        if (!buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
             clearing.Clear(GridArea.FourGrid, null);
         buildings.StartRuns();
         if (FreeBlocks() < MergeWhenFreeBelow)
-            BuyLand(Reserve() + BuildingTactics.Saving());
+            BuyLand(Reserve() + buildings.Saving());
         BuySeeds();
         if (!Map.hasEmptyBlock(GridArea.OneGrid))
             BuyLand(Reserve());
@@ -132,7 +134,9 @@ public sealed class AutoplayBot
         for (var merges = 0; merges < MergesPerRound && FreeBlocks() < MergeWhenFreeBelow && MergeForRoom(); merges++)
             ClosePopUps();
         buildings.MergeForUpgrade();
-        if (!buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+
+        // While auto-merge runs, another bakery or juicery would be merged into its twin, losing a level's recipes.
+        if (!(boosts.AutoMerging && BuildingTactics.RecipeBuildings()) && !buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
             clearing.Clear(GridArea.FourGrid, null, SeedsTaken);
         buildings.StartRuns();
         SowByPlan();
@@ -147,7 +151,7 @@ public sealed class AutoplayBot
             var area = AreaOf(row);
             for (var merges = 0; merges < MergesPerRound && !Map.hasEmptyBlock(area) && MergeForRoom(); merges++)
                 ClosePopUps();
-            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + buildings.Saving()))
             {
                 if (cleared || !clearing.Clear(area, row._productName, SeedsTaken))
                     return;
@@ -165,7 +169,7 @@ public sealed class AutoplayBot
     {
         var plan = ProductionPlan.Now(Crops, BuildingTactics.Buildings);
         var level = LeverController.GetLevel();
-        var reserve = Reserve() + BuildingTactics.Saving();
+        var reserve = Reserve() + buildings.Saving();
         return CropInfoManager._ItemsDic.Values
             .Where(row => row._id <= level && Lever.PlayerCoin - row._purchaseGold >= reserve)
             .Select(row => (row, lack: plan.Lack(row._productName)))
@@ -280,7 +284,7 @@ public sealed class AutoplayBot
         while (WantedSeed() is { } row)
         {
             var area = AreaOf(row);
-            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + BuildingTactics.Saving()))
+            if (!Map.hasEmptyBlock(area) && !BuyLand(Reserve() + buildings.Saving()))
             {
                 // Land is cleared once a round and never of the kind wanted, so selling and sowing cannot chase each other.
                 if (cleared || !clearing.Clear(area, row._productName))
@@ -317,7 +321,7 @@ public sealed class AutoplayBot
         var rows = CropInfoManager._ItemsDic.Values.Where(row => row._id <= level && row._purchaseGold <= Lever.PlayerCoin).ToList();
         if (rows.FirstOrDefault(row => orderable.Contains(row._productName) && !crops.Any(item => item.level == row._id)) is { } missing)
             return missing;
-        var reserve = Reserve() + BuildingTactics.Saving();
+        var reserve = Reserve() + buildings.Saving();
         var feed = BuildingTactics.FeedNeeds();
         return rows
             .Where(row => Lever.PlayerCoin - row._purchaseGold >= reserve)

@@ -31,18 +31,24 @@ public sealed class BoostTactics(TouchDriver touch, bool enabled)
 
     public bool Enabled => enabled;
 
+    /// <summary>Whether the HUD shows auto-merge running, which merges equal buildings as well as crops.</summary>
+    public bool AutoMerging => Shown(AutoMergeRunning) is not null;
+
     /// <summary>Rewarded ads the bot watched to the end.</summary>
     public int Watched { get; private set; }
 
-    /// <summary>Takes what is offered; <paramref name="landShort"/> also merges every pair through the running button.</summary>
-    public void Act(bool landShort)
+    /// <summary>
+    /// Takes what is offered; <paramref name="landShort"/> also merges every pair through the running button. Without
+    /// <paramref name="mergeAll"/> it leaves auto-merge alone, which would merge equal buildings too.
+    /// </summary>
+    public void Act(bool landShort, bool mergeAll = true)
     {
         touch.Game.Ads.Ready = enabled;
         if (!enabled)
             return;
-        foreach (var (offer, watch) in Offers)
+        foreach (var (offer, watch) in Offers.Where(offer => mergeAll || offer.Offer != AutoMergeOffer))
             Take(offer, watch);
-        if (landShort && Shown(AutoMergeRunning) is { } running)
+        if (landShort && mergeAll && Shown(AutoMergeRunning) is { } running)
             touch.TapNode(running);
     }
 

@@ -14,8 +14,13 @@ namespace Meadow.Game.Autoplay;
 /// drags equal idle ones together until that level stands; and on every idle building it starts, through the
 /// building's page, the run whose product the board lacks most beyond what running buildings will bring, when storage
 /// holds its crops. The harvest sweep collects the buildings with the crops.
+/// <para>
+/// Playing to a plan (<paramref name="planned"/>), it buys another building of a kind as soon as the buildings that
+/// make a product the board lacks are all running, even while others of the kind stand idle (a bakery merged to level
+/// 3 no longer bakes bread), up to <see cref="MostOfAKindPlanned"/>, and merges new ones up to the level that makes it.
+/// </para>
 /// </summary>
-public sealed class BuildingTactics(TouchDriver touch)
+public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
 {
     public const string ShopButtonPath = "UICanvas/" + BuildShopLayout.ButtonName;
     public const string EntriesPath = "UICanvas/" + BuildShopLayout.PageName + "/" + BuildShopLayout.ListsName + "/" + BuildPage.FirstTab + "/Content";
@@ -25,6 +30,8 @@ public sealed class BuildingTactics(TouchDriver touch)
 
     /// <summary>At most this many buildings of one kind; the field needs room for crops too.</summary>
     public const int MostOfAKind = 4;
+
+    public const int MostOfAKindPlanned = 8;
 
     public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
 
@@ -52,8 +59,14 @@ public sealed class BuildingTactics(TouchDriver touch)
         return true;
     }
 
+    /// <summary>
+    /// Whether a bakery or a juicery stands on the field: auto-merge would merge it with the next one of its level,
+    /// giving up that level's recipes unasked.
+    /// </summary>
+    public static bool RecipeBuildings() => Buildings.OfType<RecipeBuildingItem>().Any();
+
     /// <summary>Coins to save for the first unlocked kind the field lacks; 0 when it lacks none.</summary>
-    public static int Saving() => Wanted().Price;
+    public int Saving() => Wanted().Price;
 
     /// <summary>Starts every wanted run whose crops are in storage.</summary>
     public void StartRuns()
@@ -65,15 +78,19 @@ public sealed class BuildingTactics(TouchDriver touch)
         }
     }
 
-    /// <summary>Drags two equal idle buildings together when the board asks for a product of the level they make; false when none.</summary>
+    /// <summary>
+    /// Drags two equal idle buildings together when the board asks for a product of the level they make; false when
+    /// none. Playing to a plan it also merges toward the level of a product whose makers are all busy, but there a
+    /// bakery or juicery pair is only taken from three of a level, so one of every level stays (each bakes its own recipes).
+    /// </summary>
     public bool MergeForUpgrade()
     {
-        foreach (var (offer, level) in Upgrades())
+        foreach (var (look, level, from) in MergeTargets())
         {
             var pair = Buildings
-                .Where(b => b.Kind == offer.Look.Kind && b._cropleve >= 1 && b._cropleve < level && !b.IsRunning && b._productAmount == 0)
+                .Where(b => b.Kind == look.Kind && b._cropleve >= 1 && b._cropleve < level && !b.IsRunning && b._productAmount == 0)
                 .GroupBy(b => b._cropleve)
-                .Where(group => group.Count() >= 2)
+                .Where(group => group.Count() >= from)
                 .MaxBy(group => group.Key)?
                 .Take(2)
                 .ToList();
@@ -86,8 +103,17 @@ public sealed class BuildingTactics(TouchDriver touch)
         return false;
     }
 
+    /// <summary>Each kind to merge, the level to merge toward and how many idle buildings of a level a pair is taken from.</summary>
+    private IEnumerable<(BuildingLook Look, int Level, int From)> MergeTargets()
+    {
+        var upgrades = Upgrades().Select(target => (target.Offer.Look, target.Level, 2));
+        return planned
+            ? upgrades.Concat(Outrun().Select(target => (target.Offer.Look, target.Level, target.Offer.Look.Rows(1) is RecipeBuildingRow ? 3 : 2)))
+            : upgrades;
+    }
+
     /// <summary>The first unlocked kind the field lacks; otherwise a kind to buy another of for an upgrade; none when neither.</summary>
-    private static (BuildingLook Look, int Price) Wanted()
+    private (BuildingLook Look, int Price) Wanted()
     {
         var level = LeverController.GetLevel();
         var missing = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
@@ -95,8 +121,8 @@ public sealed class BuildingTactics(TouchDriver touch)
             return missing;
         return Upgrades()
             .Select(upgrade => upgrade.Offer)
-            .Concat(Overloaded())
-            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < MostOfAKind);
+            .Concat(planned ? Outrun().Select(target => target.Offer) : Overloaded())
+            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < (planned ? MostOfAKindPlanned : MostOfAKind));
     }
 
     /// <summary>
@@ -110,6 +136,24 @@ public sealed class BuildingTactics(TouchDriver touch)
             return kind.Count > 0
                 && kind.All(b => b.IsRunning)
                 && kind.SelectMany(BuildingRun.Of).Any(run => Lacking(run.Product) > 2L * run.Units);
+        });
+
+    /// <summary>
+    /// The kinds and levels that make a product the board lacks by more than another full run beyond what the running
+    /// buildings will bring, while every building that makes it is running (and none of the kind is still being built):
+    /// one more at that level would keep up.
+    /// </summary>
+    private static IEnumerable<((BuildingLook Look, int Price) Offer, int Level)> Outrun() =>
+        Offers.SelectMany(offer =>
+        {
+            var kind = Buildings.Where(b => b.Kind == offer.Look.Kind).ToList();
+            var makers = kind.SelectMany(BuildingRun.Of).ToList();
+            if (kind.Any(b => b._cropleve < 1))
+                return [];
+            return makers
+                .Where(run => Lacking(run.Product) > 2L * run.Units && makers.Where(other => other.Product == run.Product).All(other => other.Building.IsRunning))
+                .Select(run => (offer, run.Building._cropleve))
+                .Distinct();
         });
 
     /// <summary>The kinds and levels that make a product the board lacks which no building on the field can make now.</summary>
