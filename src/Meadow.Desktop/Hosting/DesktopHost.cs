@@ -347,7 +347,8 @@ internal sealed class DesktopHost
             return [];
         }
 
-        var (screenshots, quit) = replay.Feed(touch, key => HandleKey(game, key, alt: false));
+        var (screenshots, quit) = replay.Feed(
+            touch, key => HandleKey(game, key, alt: false), path => game.World.Find(path) is { } node ? Canvas.ScreenPointOf(node) : null);
         quitRequested |= quit;
         return screenshots;
     }

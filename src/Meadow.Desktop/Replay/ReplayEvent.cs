@@ -4,11 +4,15 @@ using Raylib_cs;
 namespace Meadow.Desktop.Replay;
 
 /// <summary>
-/// One timed line of a replay: a touch at a logical point (origin bottom-left), a screenshot name, a key, or the end.
+/// One timed line of a replay: a touch at a logical point (origin bottom-left) or on a node, a screenshot name, a key,
+/// or the end.
 /// </summary>
 internal sealed record ReplayEvent(double Time, ReplayEventKind Kind)
 {
     public Vector2 Position { get; init; }
+
+    /// <summary>A node's path ("UICanvas/Setting_Btn"): the touch lands on its point on screen instead of <see cref="Position"/>.</summary>
+    public string Path { get; init; } = "";
 
     /// <summary>The screenshot's file name without ".png".</summary>
     public string Name { get; init; } = "";

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Meadow.Desktop.Replay;
 
 /// <summary>
-/// Reads a replay: one event per line, "&lt;seconds&gt; down|move|up &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; screenshot &lt;name&gt;",
+/// Reads a replay: one event per line, "&lt;seconds&gt; down|move|up &lt;x&gt; &lt;y&gt;", "&lt;seconds&gt; tap &lt;node path&gt;"
+/// (a press and a release on the node, wherever the window's layout put it), "&lt;seconds&gt; screenshot &lt;name&gt;",
 /// "&lt;seconds&gt; key &lt;name&gt;" (a raylib key name such as Escape or F11) or "&lt;seconds&gt; quit". Blank lines and
 /// lines starting with '#' are skipped. Times never go back.
 /// </summary>
@@ -39,15 +40,15 @@ internal static class ReplayParser
                 continue;
             var where = $"{source}:{i + 1}";
             var parsed = ParseLine(line, where);
-            if (events.Count > 0 && parsed.Time < events[^1].Time)
+            if (events.Count > 0 && parsed[0].Time < events[^1].Time)
                 throw new ReplayFormatException($"{where}: time {line.Split(' ')[0]} is before the previous line's");
-            events.Add(parsed);
+            events.AddRange(parsed);
         }
 
         return events;
     }
 
-    private static ReplayEvent ParseLine(string line, string where)
+    private static ReplayEvent[] ParseLine(string line, string where)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2)
@@ -56,15 +57,22 @@ internal static class ReplayParser
             throw new ReplayFormatException($"{where}: \"{parts[0]}\" is not a time in seconds");
         return parts[1] switch
         {
-            "down" => Touch(time, ReplayEventKind.Down, parts, where),
-            "move" => Touch(time, ReplayEventKind.Move, parts, where),
-            "up" => Touch(time, ReplayEventKind.Up, parts, where),
-            "screenshot" => Screenshot(time, parts, where),
-            "key" => Key(time, parts, where),
-            "quit" => Quit(time, parts, where),
+            "down" => [Touch(time, ReplayEventKind.Down, parts, where)],
+            "move" => [Touch(time, ReplayEventKind.Move, parts, where)],
+            "up" => [Touch(time, ReplayEventKind.Up, parts, where)],
+            "tap" => Tap(time, parts, where),
+            "screenshot" => [Screenshot(time, parts, where)],
+            "key" => [Key(time, parts, where)],
+            "quit" => [Quit(time, parts, where)],
             _ => throw new ReplayFormatException(
-                $"{where}: unknown event \"{parts[1]}\" (expected down, move, up, screenshot, key or quit)"),
+                $"{where}: unknown event \"{parts[1]}\" (expected down, move, up, tap, screenshot, key or quit)"),
         };
+    }
+
+    private static ReplayEvent[] Tap(double time, string[] parts, string where)
+    {
+        Expect(parts, 1, where, "tap <node path>");
+        return [new ReplayEvent(time, ReplayEventKind.Down) { Path = parts[2] }, new ReplayEvent(time, ReplayEventKind.Up) { Path = parts[2] }];
     }
 
     private static ReplayEvent Quit(double time, string[] parts, string where)

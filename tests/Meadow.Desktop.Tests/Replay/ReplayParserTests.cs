@@ -15,6 +15,7 @@ public class ReplayParserTests
             0.5 down 540 960
             0.55   move 600.5 -12
             0.6 up 600.5 -12
+            1 tap UICanvas/Setting_Btn
             2 screenshot farm-after-taps
             2.5 key Escape
             2.5 key f11
@@ -28,6 +29,8 @@ public class ReplayParserTests
                 new ReplayEvent(0.5, ReplayEventKind.Down) { Position = new Vector2(540, 960) },
                 new ReplayEvent(0.55, ReplayEventKind.Move) { Position = new Vector2(600.5f, -12) },
                 new ReplayEvent(0.6, ReplayEventKind.Up) { Position = new Vector2(600.5f, -12) },
+                new ReplayEvent(1, ReplayEventKind.Down) { Path = "UICanvas/Setting_Btn" },
+                new ReplayEvent(1, ReplayEventKind.Up) { Path = "UICanvas/Setting_Btn" },
                 new ReplayEvent(2, ReplayEventKind.Screenshot) { Name = "farm-after-taps" },
                 new ReplayEvent(2.5, ReplayEventKind.Key) { Key = KeyboardKey.Escape },
                 new ReplayEvent(2.5, ReplayEventKind.Key) { Key = KeyboardKey.F11 },
@@ -42,7 +45,9 @@ public class ReplayParserTests
     [InlineData("1 move ten 20", "r.txt:2: \"ten 20\" is not a point")]
     [InlineData("1,5 up 10 20", "r.txt:2: \"1,5\" is not a time in seconds")]
     [InlineData("-1 up 10 20", "r.txt:2: \"-1\" is not a time in seconds")]
-    [InlineData("1 tap 10 20", "r.txt:2: unknown event \"tap\"")]
+    [InlineData("1 press 10 20", "r.txt:2: unknown event \"press\"")]
+    [InlineData("1 tap 10 20", "r.txt:2: expected \"<seconds> tap <node path>\"")]
+    [InlineData("1 tap", "r.txt:2: expected \"<seconds> tap <node path>\"")]
     [InlineData("1", "r.txt:2: expected \"<seconds> <event> ...\"")]
     [InlineData("1 screenshot", "r.txt:2: expected \"<seconds> screenshot <name>\"")]
     [InlineData("1 screenshot ../out", "r.txt:2: screenshot name \"../out\" must be a plain file name")]
