@@ -1,6 +1,7 @@
 using Meadow.Bench;
 using Meadow.Bench.Framework;
 using Meadow.Bench.Safety;
+using Meadow.Bench.Screens;
 using Meadow.Bench.Soak;
 using Meadow.Bench.Window;
 
@@ -15,6 +16,8 @@ if (args.Length > 0 && args[0] == WindowMode.Name)
     return WindowMode.Run(args[1..]);
 if (args.Length > 0 && args[0] == FloorWindow.Name)
     return FloorWindow.Run(args[1..]);
+if (args.Length > 0 && args[0] == ScreenSaves.Name)
+    return ScreenSaves.Run(args[1..]);
 
 var rows = BenchCatalog.Rows();
 var modes = rows.Select(r => r.Group).Distinct().Prepend("all").ToList();
