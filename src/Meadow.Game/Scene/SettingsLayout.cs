@@ -29,7 +29,7 @@ public static class SettingsLayout
     /// <summary>The panel sits above the screen's centre, so the erase button stays near it while the page grows in.</summary>
     public static readonly Vector2 PanelCentre = new(0, 160);
 
-    /// <summary>As large as the settings panel, so the confirmation covers it whole.</summary>
+    /// <summary>As large as the settings panel and in its place, so the confirmation covers it whole, ribbon included.</summary>
     private static readonly Vector2 ConfirmPanel = PanelSize;
     private static readonly Vector2 SwitchRow = new(680, 170);
     private static readonly Color SlashColor = new(0xE5 / 255f, 0x3E / 255f, 0x2F / 255f);
@@ -114,7 +114,7 @@ public static class SettingsLayout
     private static Node BuildConfirm(Node canvas)
     {
         var page = Overlay(canvas, ConfirmName);
-        var panel = Box(page, "bg", Vector2.Zero, ConfirmPanel);
+        var panel = Box(page, "bg", PanelCentre, ConfirmPanel);
         Sliced(panel, "Panel", 56);
         Ribbon(panel, ConfirmPanel);
         Localised(WhiteLabel(Box(panel, "Name", new Vector2(0, (ConfirmPanel.Y / 2) + 4), new Vector2(460, 90)), 56), "UI_Erase");
@@ -125,7 +125,7 @@ public static class SettingsLayout
         Localised(WhiteLabel(Box(cancel.Node, "Label", new Vector2(0, 6), new Vector2(280, 100)), 52), "UI_Cancel");
         var ok = SpriteButton(panel, "Confirm", new Vector2(175, -190), new Vector2(300, 130), "Btn-Orange", () => Erase(page));
         Localised(WhiteLabel(Box(ok.Node, "Label", new Vector2(0, 6), new Vector2(280, 100)), 52), "UI_Confirm");
-        CloseButton(page, CloseCorner(ConfirmPanel), () => CloseConfirm(page));
+        CloseButton(page, PanelCentre + CloseCorner(ConfirmPanel), () => CloseConfirm(page));
         page.SetActive(false);
         return page;
     }

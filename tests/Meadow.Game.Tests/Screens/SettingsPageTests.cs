@@ -115,6 +115,10 @@ public sealed class SettingsPageTests
         game.Tap(PagePath + "/bg/Erase");
         Assert.True(game.Find(ConfirmPath).ActiveSelf);
         Assert.Equal("Erase all progress and start over? This cannot be undone.", Label(game, ConfirmPath + "/bg/Text"));
+        game.Main.Game.Advance(1);
+        var (under, over) = (game.Find(PagePath + "/bg").WorldBounds(), game.Find(ConfirmPath + "/bg").WorldBounds());
+        Assert.True(over.Min.X <= under.Min.X + 1 && over.Min.Y <= under.Min.Y + 1 && over.Max.X >= under.Max.X - 1 && over.Max.Y >= under.Max.Y - 1,
+            $"the confirmation {over} leaves the settings panel {under} showing");
         game.Tap(ConfirmPath + "/bg/Cancel");
         Assert.False(game.Find(ConfirmPath).ActiveSelf);
 
