@@ -22,7 +22,6 @@ public sealed class LoginSignView : Component
     public const int CoinsPerDayAndLevel = 200;
     public const double WindowHours = 23;
     public const int CoinIcons = 8;
-    public const string DayFormat = "第{0}天";
 
     public static LoginSignView? Instance;
 
@@ -113,7 +112,7 @@ public sealed class LoginSignView : Component
     public void InitView()
     {
         for (var i = 0; i < dayTexts.Length; i++)
-            dayTexts[i].Value = string.Format(CultureInfo.InvariantCulture, DayFormat, i + 1);
+            dayTexts[i].Value = ConfigFileMgr.GetContentByKey("UI_SignDay", i + 1) ?? (i + 1).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < signedImgs.Length; i++)
             signedImgs[i].Node.SetActive(i < SignedDay - 1);
         for (var i = 0; i < dayValueTexts.Length; i++)

@@ -44,7 +44,7 @@ public sealed class LoginSignViewTests
         Assert.True(Shown(game));
         Assert.Equal(1, View.SignedDay);
         Assert.Equal(1, game.Store.GetInt("SignedDay"));
-        Assert.Equal(Enumerable.Range(1, 7).Select(d => $"第{d}天"), View.dayTexts.Select(t => t.Value));
+        Assert.Equal(Enumerable.Range(1, 7).Select(d => $"Day {d}"), View.dayTexts.Select(t => t.Value));
         Assert.DoesNotContain(View.signedImgs, mark => mark.Node.ActiveSelf);
         Assert.Equal("X600", View.valueTexts[0].Value);
         Assert.All(View.btns, button => Assert.True(button.Interactable));
