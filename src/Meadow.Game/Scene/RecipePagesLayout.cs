@@ -95,6 +95,7 @@ public static class RecipePagesLayout
         crop.AddComponent<Image>().PreserveAspect = true;
         Label(Box(crop, "Amount", new Vector2(0, -62), new Vector2(150, 44)), 38, Brown);
         var create = SpriteButton(row, "buybutton", new Vector2(0, -100), RowButton, JuiceItem.CreateButtonSprite);
+        create.Node.AddComponent<InactiveTapHint>();
         WhiteLabel(Box(create.Node, "Text", new Vector2(0, 5), new Vector2(RowButton.X - 20, 80)), 40);
         BuildCountdown(row);
         row.AddComponent<JuiceItem>();

@@ -5,6 +5,7 @@ using Meadow.Engine.UI;
 using Meadow.Game.Ads;
 using Meadow.Game.Field;
 using Meadow.Game.Platform;
+using Meadow.Game.Progression;
 using Meadow.Game.State;
 
 namespace Meadow.Game.Screens;
@@ -23,6 +24,11 @@ public sealed partial class JuiceItem : Component
 
     /// <summary>The create button's text while the building runs another recipe.</summary>
     public const string BusyKey = "UI_Busy";
+
+    /// <summary>What a tap on a disabled create button says: the building runs another recipe, or the crops are short.</summary>
+    public const string BusyHintKey = "UI_BusyHint";
+
+    public const string ShortHintKey = "UI_NeedCrops";
 
     /// <summary>The red of a crop amount the storage cannot cover.</summary>
     public static readonly Color Short = new(0xD9 / 255f, 0x3A / 255f, 0x2B / 255f);
@@ -170,7 +176,7 @@ public sealed partial class JuiceItem : Component
     /// <summary>
     /// The create button with the consumed crop; it starts the recipe only when the building is free and the crops
     /// are stored. A busy building's button says so (the running row beside it shows when it frees); a crop amount
-    /// the storage cannot cover shows in red.
+    /// the storage cannot cover shows in red; a tap on the disabled button says which of the two holds it back.
     /// </summary>
     private void ShowCreate(bool busy, bool enoughCrops)
     {
@@ -191,11 +197,16 @@ public sealed partial class JuiceItem : Component
         if (buyBtnObj.GetComponent<Button>() is not { } button)
             return;
         button.Interactable = interactive;
+        if (buyBtnObj.GetComponent<InactiveTapHint>() is { } hint)
+            hint.Reason = () => busy ? ConfigFileMgr.GetContentByKey(BusyHintKey) : ShortHint();
         if (!interactive)
             return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(Create);
     }
+
+    private string? ShortHint() =>
+        ConfigFileMgr.GetContentByKey(ShortHintKey, CropAmount, HoverTexts.GoodName(CropName), LeverController.GetCropProduct(CropName));
 
     private void ShowConsumedCrop(bool enough)
     {

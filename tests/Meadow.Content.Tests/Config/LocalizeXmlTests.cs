@@ -48,7 +48,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_BackNothing", 0 }, { "UI_AnyKey", 0 }, { "UI_MergeLevel", 1 }, { "UI_Makes", 2 }, { "UI_SellsFor", 1 },
         { "UI_MakesAll", 1 }, { "UI_MakesMore", 2 }, { "UI_OneEvery", 2 },
         { "UI_InStorage", 1 }, { "UI_SeedPrice", 1 }, { "UI_BasketHint", 0 },
-        { "UI_FreeSpin", 0 }, { "UI_FreeSpinReady", 0 }, { "UI_SignDay", 1 }, { "UI_NextFreeSpin", 1 }, { "UI_CollectDouble", 0 },
+        { "UI_FreeSpin", 0 }, { "UI_FreeSpinReady", 0 }, { "UI_SignDay", 1 }, { "UI_BusyHint", 0 }, { "UI_NeedCrops", 3 }, { "UI_NextFreeSpin", 1 }, { "UI_CollectDouble", 0 },
         { "UI_UnlocksAt", 1 }, { "UI_NewBest", 2 }, { "UI_Busy", 0 },
         { "UI_NotYet", 0 },
     };
@@ -61,7 +61,7 @@ public sealed partial class LocalizeXmlTests
         ["DialReward5"] = "{0}", ["UI_AdCountdown"] = "{0}", ["UI_UnlockLevel"] = "{0}",
         ["UI_AwayFor"] = "{0}", ["UI_AwayDays"] = "{0}{1}", ["UI_BackGrown"] = "{0}", ["UI_BackBuildings"] = "{0}", ["UI_BackOrders"] = "{0}",
         ["UI_MergeLevel"] = "{0}", ["UI_Makes"] = "{0}{1}", ["UI_MakesAll"] = "{0}", ["UI_MakesMore"] = "{0}{1}", ["UI_OneEvery"] = "{0}{1}", ["UI_SellsFor"] = "{0}", ["UI_InStorage"] = "{0}", ["UI_SeedPrice"] = "{0}",
-        ["UI_NextFreeSpin"] = "{0}", ["UI_SignDay"] = "{0}",
+        ["UI_NextFreeSpin"] = "{0}", ["UI_SignDay"] = "{0}", ["UI_NeedCrops"] = "{0}{1}{2}",
         ["UI_SaveSalvaged"] = "{0}", ["UI_SaveRestored"] = "{0}",
         ["UI_UnlocksAt"] = "{0}", ["UI_NewBest"] = "{0}{1}",
     };

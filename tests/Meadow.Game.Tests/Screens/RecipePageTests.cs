@@ -99,6 +99,26 @@ public sealed class RecipePageTests
     }
 
     [Fact]
+    public void A_tap_on_a_disabled_create_button_says_whether_crops_are_short_or_the_building_is_busy()
+    {
+        using var game = Start();
+        var bakery = game.Build<BreadItem>("Bread");
+        LeverController.SetCropProduct("Wheat", 10);
+        LeverController.SetCropProduct("Corn", 9);
+        bakery.OnClick();
+        game.Frame();
+
+        game.Tap(RowPath(BakeryPath, 2) + "/buybutton");
+        Assert.Equal("Needs 10 Corn: storage has 9", HudHint.Instance?.Showing);
+        Assert.Equal(9, LeverController.GetCropProduct("Corn"));
+
+        game.Tap(RowPath(BakeryPath, 1) + "/buybutton");
+        game.Tap(RowPath(BakeryPath, 2) + "/buybutton");
+        Assert.Equal("Busy with another recipe until it is done", HudHint.Instance?.Showing);
+        Assert.Equal(2, game.Played("uiinactivetap"));
+    }
+
+    [Fact]
     public void Creating_starts_the_run_takes_the_crops_and_shows_its_countdown()
     {
         using var game = Start();
