@@ -111,8 +111,7 @@ public sealed class LoginSignView : Component
 
     public void InitView()
     {
-        for (var i = 0; i < dayTexts.Length; i++)
-            dayTexts[i].Value = ConfigFileMgr.GetContentByKey("UI_SignDay", i + 1) ?? (i + 1).ToString(CultureInfo.InvariantCulture);
+        ShowDayLabels();
         for (var i = 0; i < signedImgs.Length; i++)
             signedImgs[i].Node.SetActive(i < SignedDay - 1);
         for (var i = 0; i < dayValueTexts.Length; i++)
@@ -124,6 +123,13 @@ public sealed class LoginSignView : Component
         for (var i = 0; i < todayMarks.Length; i++)
             todayMarks[i].SetActive(claimable && i == SignedDay - 1);
         SetBtnInteractable(claimable);
+    }
+
+    /// <summary>"Day 1" to "Day 7" in the player's language, written again when the language changes.</summary>
+    private void ShowDayLabels()
+    {
+        for (var i = 0; i < dayTexts.Length; i++)
+            dayTexts[i].Value = ConfigFileMgr.GetContentByKey("UI_SignDay", i + 1) ?? (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Marks the day just claimed and locks the buttons.</summary>
@@ -162,10 +168,12 @@ public sealed class LoginSignView : Component
         }
 
         InitView();
+        LanguageChoice.Changed += ShowDayLabels;
     }
 
     protected override void OnDestroy()
     {
+        LanguageChoice.Changed -= ShowDayLabels;
         if (Instance == this)
             Instance = null;
     }
