@@ -19,6 +19,9 @@ public sealed class TextureManager : Component
     /// <summary>Atlas path to everything loaded from it: the atlas itself, then its sprites.</summary>
     public Dictionary<string, List<object>> m_pAtlasDic = null!;
 
+    /// <summary>Each cached list's sprites by name (see <see cref="IndexOf"/>); an entry goes with its list.</summary>
+    private readonly Dictionary<List<object>, (int Count, Dictionary<string, Sprite> ByName)> indexes = [];
+
     static TextureManager() => GameStatics.Register(Reset);
 
     /// <summary>The manager on <see cref="m_pMainObject"/>; one is made on a lasting root when the scene has none.</summary>
@@ -42,19 +45,14 @@ public sealed class TextureManager : Component
         m_pAtlasDic.TryGetValue(path, out var atlas) ? SpriteFormAtlas(atlas, name.ToLowerInvariant()) : null;
 
     /// <summary>The first sprite of the list whose lower-cased name is <paramref name="name"/> (already lower case).</summary>
-    public Sprite? SpriteFormAtlas(List<object> atlas, string name)
+    public Sprite? SpriteFormAtlas(List<object> atlas, string name) =>
+        IndexOf(atlas).TryGetValue(name, out var sprite) ? sprite : Missing(name);
+
+    public void DeleteAtlas(string path)
     {
-        foreach (var item in atlas)
-        {
-            // Equal ignoring case to a lower-cased name is equal once lower-cased, without a copy per sprite.
-            if (item is Sprite sprite && string.Equals(sprite.Name, name, StringComparison.OrdinalIgnoreCase))
-                return sprite;
-        }
-
-        return Missing(name);
+        if (m_pAtlasDic.Remove(path, out var atlas))
+            indexes.Remove(atlas);
     }
-
-    public void DeleteAtlas(string path) => m_pAtlasDic.Remove(path);
 
     protected override void Awake()
     {
@@ -78,6 +76,27 @@ public sealed class TextureManager : Component
     {
         m_pMainObject = null;
         m_pContainer = null;
+    }
+
+    /// <summary>
+    /// The sprites of <paramref name="atlas"/> by name ignoring case, the first of each name, so a lookup does not walk
+    /// the whole atlas (hundreds of sprites); made once per list, and again when the list has changed size.
+    /// </summary>
+    private Dictionary<string, Sprite> IndexOf(List<object> atlas)
+    {
+        if (indexes.TryGetValue(atlas, out var index) && index.Count == atlas.Count)
+            return index.ByName;
+
+        // Equal ignoring case to a lower-cased name is equal once lower-cased, without a copy per sprite.
+        var byName = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
+        foreach (var item in atlas)
+        {
+            if (item is Sprite sprite)
+                byName.TryAdd(sprite.Name, sprite);
+        }
+
+        indexes[atlas] = (atlas.Count, byName);
+        return byName;
     }
 
     private List<object>? LoadAtlas(string path)

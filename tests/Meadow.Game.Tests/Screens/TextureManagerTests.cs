@@ -87,6 +87,20 @@ public sealed class TextureManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstSpriteOfANameIsFoundAndOneAddedToTheListLaterIsFoundToo()
+    {
+        var manager = TextureManager.getInstance();
+        var farm = TestContent.Atlas("Farm", "Leaf", "Stem");
+        List<object> list = [farm, .. farm.Sprites, .. TestContent.Atlas("Other", "LEAF").Sprites];
+        Assert.Same(list[1], manager.SpriteFormAtlas(list, "leaf"));
+        Assert.Same(list[2], manager.SpriteFormAtlas(list, "stem"));
+
+        var bud = TestContent.Atlas("More", "Bud").Sprites.Single();
+        list.Add(bud);
+        Assert.Same(bud, manager.SpriteFormAtlas(list, "bud"));
+    }
+
+    [Fact]
     public void GetInstanceUsesTheSceneManagerAndMakesOneWhenThereIsNone()
     {
         var scene = new Node(h.Game.World, "TextureManager").AddComponent<TextureManager>();
