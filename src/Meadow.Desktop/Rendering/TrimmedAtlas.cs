@@ -9,8 +9,11 @@ namespace Meadow.Desktop.Rendering;
 /// </summary>
 internal sealed class TrimmedAtlas
 {
-    /// <summary>Clear pixels between packed regions, so no filter reaches a neighbour.</summary>
-    private const int Gap = 2;
+    /// <summary>
+    /// Clear pixels between packed regions (beside each region's own clear border), so neither filtering nor the
+    /// mipmaps of a small window blend in a neighbour down to a quarter size.
+    /// </summary>
+    private const int Gap = 4;
 
     private TrimmedAtlas(byte[] rgba, int width, int height, Dictionary<Sprite, TrimmedRegion> regions)
     {
