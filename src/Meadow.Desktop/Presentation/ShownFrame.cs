@@ -40,10 +40,15 @@ internal sealed class ShownFrame
         var whole = invalid || view != shownView;
         var fresh = new List<(int Index, PixelRect Box)>();
         var lastIndex = -1;
+        var same = !whole;
+        Unchanged = 0;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
             var known = shown.TryGetValue(command, out var old);
+            if (same && clips.Count == 0)
+                Unchanged = i;
+            same &= known && old.Index == i;
             var entry = known && !whole ? old with { Index = i } : Measure(command, i, bounds, opaque);
             FollowClips(command, entry.Bounds, target);
             if (entry.Bounds is not { } box)
@@ -62,6 +67,8 @@ internal sealed class ShownFrame
             }
         }
 
+        if (same && clips.Count == 0)
+            Unchanged = commands.Count;
         if (whole)
             return null;
         var boxes = fresh.Where(f => !Covered(f.Box, f.Index, before: false)).Select(f => f.Box).ToList();
@@ -73,6 +80,12 @@ internal sealed class ShownFrame
 
         return Merge(boxes, target);
     }
+
+    /// <summary>
+    /// How many commands the last <see cref="Damage"/> began with that are the shown ones in the same places, ending
+    /// outside any clip; 0 when the picture was to be drawn whole for want of a shown one.
+    /// </summary>
+    public int Unchanged { get; private set; }
 
     /// <summary>The bounds remembered for a command of the last <see cref="Damage"/>, if it draws anything.</summary>
     public PixelRect? BoundsOf(RenderCommand command) => next.TryGetValue(command, out var entry) ? entry.Bounds : null;

@@ -10,7 +10,8 @@ namespace Meadow.Desktop.Presentation;
 /// Draws the render list at the window's own size (a small window costs less than a large one) into a canvas
 /// that keeps the picture between frames, so a frame redraws only the boxes its changed commands cover and then
 /// puts the canvas on screen. What opaque sprites and boxes cover (an open page's panel) is not drawn again for
-/// changes under it. Replay screenshots are drawn again at full logical size.
+/// changes under it, and a box starts from the <see cref="Backdrop"/> of the unchanged commands the list begins with.
+/// Replay screenshots are drawn again at full logical size.
 /// </summary>
 internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity opacity) : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     private static readonly Color Bars = Color.Black;
 
     private readonly ShownFrame shown = new();
+    private readonly Backdrop backdrop = new();
     private RenderTexture2D canvas;
     private IReadOnlyList<PixelRect>? damage;
 
@@ -28,7 +30,11 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     public bool Changes(IReadOnlyList<RenderCommand> commands, Letterbox view)
     {
         if (renderer.RefreshAtlases(view.Scale))
+        {
             shown.Invalidate();
+            backdrop.Forget();
+        }
+
         damage = shown.Damage(commands, view, command => renderer.Bounds(command, view), command => OpaqueArea.Of(command, view, opacity));
         return damage is null || damage.Count > 0;
     }
@@ -37,6 +43,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     public void Invalidate()
     {
         shown.Invalidate();
+        backdrop.Forget();
         damage = null;
     }
 
@@ -84,25 +91,32 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         if (canvas.Id != 0)
             Raylib.UnloadRenderTexture(canvas);
         canvas = default;
+        backdrop.Dispose();
     }
 
     private void Update(IReadOnlyList<RenderCommand> commands, Letterbox view)
     {
-        Raylib.BeginTextureMode(canvas);
-        if (damage is null)
+        var start = backdrop.Follow(commands, shown.Unchanged, view, first =>
         {
             Raylib.ClearBackground(Background);
-            DrawLogical(commands, view, null);
-        }
-        else
+            DrawLogical(first, view, null);
+        });
+        var rest = start > 0 ? new CommandSlice(commands, start, commands.Count - start) : commands;
+        Raylib.BeginTextureMode(canvas);
+        foreach (var box in damage ?? [PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y)])
         {
-            foreach (var box in damage)
+            if (start > 0)
+            {
+                backdrop.CopyInto(box);
+            }
+            else
             {
                 Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
                 Raylib.ClearBackground(Background);
                 Raylib.EndScissorMode();
-                DrawLogical(commands, view, box, shown.BoundsOf);
             }
+
+            DrawLogical(rest, view, damage is null ? null : box, shown.BoundsOf);
         }
 
         DrawBars(view);

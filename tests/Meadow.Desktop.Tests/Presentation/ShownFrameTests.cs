@@ -105,6 +105,27 @@ public class ShownFrameTests
         Assert.True(damage.Count == boxes, $"{what}: {string.Join(", ", damage)}");
     }
 
+    [Fact]
+    public void TheUnchangedStartOfTheListEndsAtTheFirstChangeOutsideAnyClip()
+    {
+        var (a, b, c, clip) = (Box(0, 0, 10, 10), Box(20, 0, 10, 10), Box(40, 0, 10, 10), Clip(0, 0, 500, 500));
+        var shown = new ShownFrame();
+        shown.Damage([a, b, c], View, Bounds);
+        Assert.Equal(0, shown.Unchanged);
+        shown.Remember(View);
+
+        shown.Damage([a, b, c], View, Bounds);
+        Assert.Equal(3, shown.Unchanged);
+        shown.Damage([a, b, c with { Position = new Vector2(60, 0) }], View, Bounds);
+        Assert.Equal(2, shown.Unchanged);
+        shown.Damage([a, c], View, Bounds);
+        Assert.Equal(1, shown.Unchanged);
+
+        var inside = Shown(a, clip, b, c, PopClip);
+        inside.Damage([a, clip, b, c with { Position = new Vector2(60, 0) }, PopClip], View, Bounds);
+        Assert.Equal(1, inside.Unchanged);
+    }
+
     private static ShownFrame Shown(params RenderCommand[] commands)
     {
         var shown = new ShownFrame();
