@@ -61,6 +61,7 @@ internal sealed class DesktopHost
     private bool firstFrameLogged;
     private bool inputSeen;
     private long backgroundTick;
+    private string? activeScene;
 
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
@@ -258,15 +259,18 @@ internal sealed class DesktopHost
             var commands = policy.Due(updated, minimised, paused) || screenshots.Count > 0 ? Guard("drawing", canvases.Build) ?? [] : [];
             foreach (var name in screenshots)
                 Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
+            FollowScene(world, policy, updated);
             var changed = false;
             var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands));
+            var present = draw && policy.Presents(updated, Milliseconds(started, updated) / 1000);
             if (draw)
-                Guard("drawing", () => presenter.Draw(commands, letterbox, changed));
+                Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));
             var drawn = Stopwatch.GetTimestamp();
-            if (draw)
+            if (present)
             {
                 WindowPresenter.Show();
                 policy.Shown(drawn);
+                stats?.Scene(world.Scenes.ActiveScene);
             }
             else
             {
@@ -274,14 +278,22 @@ internal sealed class DesktopHost
             }
 
             var presented = Stopwatch.GetTimestamp();
-            stats?.Scene(world.Scenes.ActiveScene);
-            stats?.Pass(Milliseconds(started, updated), Milliseconds(updated, drawn), Milliseconds(drawn, presented), draw);
-            if (draw && !firstFrameLogged)
+            stats?.Pass(Milliseconds(started, updated), Milliseconds(updated, drawn), Milliseconds(drawn, presented), present);
+            if (present && !firstFrameLogged)
                 LogFirstFrame();
             if (ShouldEnd(world))
                 break;
             pacer.Wait();
         }
+    }
+
+    private void FollowScene(World world, DrawPolicy policy, long now)
+    {
+        if (world.Scenes.ActiveScene == activeScene)
+            return;
+        if (activeScene is not null)
+            policy.SceneChanged(now);
+        activeScene = world.Scenes.ActiveScene;
     }
 
     /// <summary>Whether the picture changed (and where: the presenter keeps the damage for its next draw).</summary>

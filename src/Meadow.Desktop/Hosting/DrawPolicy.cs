@@ -7,7 +7,10 @@ namespace Meadow.Desktop.Hosting;
 /// what still moves (sparkles, glows, countdowns) is drawn every other tick, which keeps ambient motion smooth at
 /// half the cost, and input brings back every tick. In the background a frame is drawn at most once a second,
 /// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
-/// A scripted run (a replay) is never slowed down for being without input. Times are <see cref="Stopwatch"/> ticks.
+/// A scripted run (a replay) is never slowed down for being without input. While a new scene is being built and
+/// started (passes slower than a tick, for at most <see cref="HoldSeconds"/>) frames are drawn but not presented, so
+/// the last frame of the old scene stays up and the new one first shows in an ordinary frame. Times are
+/// <see cref="Stopwatch"/> ticks.
 /// </summary>
 internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 {
@@ -17,16 +20,32 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public const double AmbientAfterSeconds = 2.0;
 
+    public const double HoldSeconds = 0.5;
+
     private readonly double ambientFrameSeconds = 1.5 * tickSeconds;
     private long lastShown = long.MinValue;
     private long lastInput = long.MinValue;
+    private long holdUntil = long.MinValue;
+    private bool unshown;
 
     public void Input(long now) => lastInput = now;
 
-    public void Shown(long now) => lastShown = now;
+    public void Shown(long now) => (lastShown, unshown) = (now, false);
+
+    /// <summary>Another scene became active in this pass.</summary>
+    public void SceneChanged(long now) => holdUntil = now + (long)(HoldSeconds * Stopwatch.Frequency);
 
     public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed) =>
-        Due(now, minimised, background) && (changed() || Seconds(lastShown, now) >= RefreshSeconds);
+        Due(now, minimised, background) && (unshown || changed() || Seconds(lastShown, now) >= RefreshSeconds);
+
+    /// <summary>Whether a frame drawn in a pass whose update took <paramref name="updateSeconds"/> is presented.</summary>
+    public bool Presents(long now, double updateSeconds)
+    {
+        if (now < holdUntil && updateSeconds >= tickSeconds)
+            return !(unshown = true);
+        holdUntil = long.MinValue;
+        return true;
+    }
 
     /// <summary>Whether a frame may be drawn now at all; when not, the pass need not even look at what changed.</summary>
     public bool Due(long now, bool minimised, bool background)

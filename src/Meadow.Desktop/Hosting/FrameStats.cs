@@ -6,7 +6,7 @@ namespace Meadow.Desktop.Hosting;
 
 /// <summary>
 /// The --stats file: one line per loop pass ("t update draw present drawn", seconds since the window opened and
-/// milliseconds), a "# scene NAME" line when the active scene changes, and a "# summary" line at exit over the
+/// milliseconds), a "# scene NAME" line when a frame of another scene is first shown, and a "# summary" line at exit over the
 /// drawn frames (from a histogram of 0.05 ms bins). Lines stream to disk, so a long session holds nothing more in memory.
 /// </summary>
 internal sealed class FrameStats : IDisposable

@@ -49,15 +49,17 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
 
     /// <summary>
     /// Brings the canvas up to date with the commands last passed to <see cref="Changes"/> (nothing when
-    /// <paramref name="redraw"/> is false: the picture is only put on screen again), then starts the window frame
-    /// showing it; <see cref="Show"/> presents it.
+    /// <paramref name="redraw"/> is false: the picture is only put on screen again), then, when
+    /// <paramref name="present"/>, starts the window frame showing it; <see cref="Show"/> presents it.
     /// </summary>
-    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view, bool redraw)
+    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view, bool redraw, bool present)
     {
         if (EnsureCanvas(view) || damage is null)
             redraw = true;
         if (redraw)
             Update(commands, view);
+        if (!present)
+            return;
         Raylib.BeginDrawing();
         // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
         Rlgl.DisableColorBlend();

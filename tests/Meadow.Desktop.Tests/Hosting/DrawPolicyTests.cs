@@ -45,5 +45,26 @@ public class DrawPolicyTests
         Assert.True(policy.ShouldDraw(Ticks(10), minimised: false, background: false, () => false));
     }
 
+    [Fact]
+    public void WhileANewSceneSettlesFramesAreDrawnButShownOnlyOnceAPassIsQuick()
+    {
+        var policy = new DrawPolicy(scripted: false, Tick);
+        policy.Shown(Ticks(10));
+        var slow = 3 * Tick;
+
+        Assert.True(policy.Presents(Ticks(10.1), slow), "a slow pass with no scene change");
+        policy.SceneChanged(Ticks(11));
+        Assert.False(policy.Presents(Ticks(11), slow));
+        Assert.False(policy.Presents(Ticks(11.1), slow));
+        Assert.True(policy.ShouldDraw(Ticks(11.2), minimised: false, background: false, () => false), "the held frame is due once the scene settles");
+        Assert.True(policy.Presents(Ticks(11.2), Tick / 2));
+        policy.Shown(Ticks(11.2));
+        Assert.False(policy.ShouldDraw(Ticks(11.21), minimised: false, background: false, () => false));
+
+        policy.SceneChanged(Ticks(20));
+        Assert.False(policy.Presents(Ticks(20 + DrawPolicy.HoldSeconds - 0.01), slow));
+        Assert.True(policy.Presents(Ticks(20 + DrawPolicy.HoldSeconds), slow), "the hold ends however slow the passes stay");
+    }
+
     private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
 }
