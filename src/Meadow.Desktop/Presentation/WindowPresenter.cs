@@ -59,7 +59,11 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         if (redraw)
             Update(commands, view);
         if (!present)
+        {
+            GlFinish.Wait();
             return;
+        }
+
         Raylib.BeginDrawing();
         // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
         Rlgl.DisableColorBlend();
