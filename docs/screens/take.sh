@@ -2,9 +2,10 @@
 # Takes the screenshots of docs/screens from the real game window under Xvfb, from the project's root:
 #   docs/screens/take.sh [NAME...]        (default: every replay in docs/screens/replays)
 # Each docs/screens/replays/NAME.replay reaches one screen by taps on node paths and keys; its header names the save
-# it starts from ("# save level1|level10|signin", made fresh by ./bench.sh saves) and the windows to take
+# it starts from ("# save level1|level10|signin", made fresh by ./bench.sh saves, or "none" for a first start) and the windows to take
 # ("# windows 540x960-en 1600x900-zh"). The replay ends with a "ready" screenshot; the window is captured when it
-# appears, into docs/screens/NAME-WxH-LANG.png. Needs xvfb and imagemagick (apt-get install xvfb xauth imagemagick).
+# appears, into docs/screens/NAME-WxH-LANG.png. Needs xvfb and imagemagick (apt-get install xvfb xauth imagemagick);
+# pngquant, when installed, makes the pictures smaller.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0
@@ -19,7 +20,8 @@ names=("$@")
 
 shoot() { # NAME SAVE SIZE LANG
   local name=$1 save=$2 size=$3 lang=$4 run="$work/run" fd xpid gpid display
-  rm -rf "$run"; mkdir -p "$run/marks"; cp -a "$work/saves/$save" "$run/data"; rm -f "$run/data/save.lock"
+  rm -rf "$run"; mkdir -p "$run/marks" "$run/data"
+  [ "$save" = none ] || { cp -a "$work/saves/$save/." "$run/data/"; rm -f "$run/data/save.lock"; }
   fd=$(mktemp -p "$work")
   Xvfb -displayfd 3 -screen 0 "${size}x24" 3>"$fd" >/dev/null 2>&1 & xpid=$!
   for _ in $(seq 50); do [ -s "$fd" ] && break; sleep 0.1; done
@@ -28,8 +30,11 @@ shoot() { # NAME SAVE SIZE LANG
     --replay "docs/screens/replays/$name.replay" --screenshot-dir "$run/marks" >"$run/log.txt" 2>&1 & gpid=$!
   for _ in $(seq 600); do [ -s "$run/marks/ready.png" ] && break; kill -0 "$gpid" 2>/dev/null || break; sleep 0.2; done
   sleep 1
-  if [ -s "$run/marks/ready.png" ] && DISPLAY=:$display import -window root "docs/screens/$name-$size-$lang.png"; then
-    echo "docs/screens/$name-$size-$lang.png"
+  local shot="docs/screens/$name-$size-$lang.png"
+  if [ -s "$run/marks/ready.png" ] && DISPLAY=:$display import -window root "$shot"; then
+    # A palette of 256 colours keeps the pictures a third of their size; without pngquant they stay as taken.
+    if command -v pngquant >/dev/null; then pngquant --quality 75-95 --speed 1 --skip-if-larger --force --output "$shot" "$shot" || true; fi
+    echo "$shot"
   else
     echo "no screenshot for $name $size $lang; the game's log:" >&2; tail -5 "$run/log.txt" >&2
   fi
