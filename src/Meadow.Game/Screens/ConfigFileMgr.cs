@@ -16,6 +16,9 @@ public static class ConfigFileMgr
 {
     public const string LocalizeXmlPath = "Config/LocalizeXML";
 
+    /// <summary>Ends the key of a counted text's form for a count of one.</summary>
+    public const string OneSuffix = "_One";
+
     /// <summary>Key to text for the current language; filled by <see cref="LoadLocalizeXML"/>.</summary>
     public static readonly Dictionary<string, string> dictionary = new(StringComparer.Ordinal);
 
@@ -86,6 +89,13 @@ public static class ConfigFileMgr
             return format;
         }
     }
+
+    /// <summary>
+    /// The text of <paramref name="key"/> with <paramref name="count"/> as its {0}: the key's "_One" form for a count of
+    /// one when the texts have it, else the key's own; null when missing.
+    /// </summary>
+    public static string? GetCountedContent(string key, int count) =>
+        GetContentByKey(count == 1 && GetContentByKey(key + OneSuffix) is not null ? key + OneSuffix : key, count);
 
     /// <summary>
     /// Sets the label to the key's text (empty when the key is missing). When the texts cannot be loaded at all the

@@ -118,11 +118,11 @@ public sealed class WelcomeBack : Component, IUpdatable, IApplicationListener
         var deliverable = OrderItem.AllOrders.Count(order => order.Completed);
         var lines = new List<string> { Text("UI_AwayFor", AwayText(away)) };
         if (grown > 0)
-            lines.Add(Text("UI_BackGrown", grown));
+            lines.Add(Counted("UI_BackGrown", grown));
         if (finished > 0)
-            lines.Add(Text("UI_BackBuildings", finished));
+            lines.Add(Counted("UI_BackBuildings", finished));
         if (deliverable > 0)
-            lines.Add(Text("UI_BackOrders", deliverable));
+            lines.Add(Counted("UI_BackOrders", deliverable));
         if (lines.Count == 1)
             lines.Add(Text("UI_BackNothing"));
         InfoPageParts.SetLabel(Card, "bg/Text", string.Join("\n", lines));
@@ -131,6 +131,8 @@ public sealed class WelcomeBack : Component, IUpdatable, IApplicationListener
     }
 
     private static string Text(string key, params object[] args) => ConfigFileMgr.GetContentByKey(key, args) ?? "";
+
+    private static string Counted(string key, int count) => ConfigFileMgr.GetCountedContent(key, count) ?? "";
 
     private void SaveSeen()
     {

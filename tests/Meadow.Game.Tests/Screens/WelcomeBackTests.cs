@@ -38,7 +38,24 @@ public sealed class WelcomeBackTests : IDisposable
         using var game = Return(11 * 60);
 
         Assert.True(game.Game.Find(Card)!.ActiveSelf);
-        Assert.Matches(@"^You were away for 0:11:0\d\.\n1 crops grew up$", game.Game.Label(Card + "/bg/Text"));
+        Assert.Matches(@"^You were away for 0:11:0\d\.\n1 crop grew up$", game.Game.Label(Card + "/bg/Text"));
+    }
+
+    [Theory]
+    [InlineData(LanguageChoice.English, 0, "0 crops grew up", "0 buildings finished their work", "0 orders can be delivered now")]
+    [InlineData(LanguageChoice.English, 1, "1 crop grew up", "1 building finished its work", "1 order can be delivered now")]
+    [InlineData(LanguageChoice.English, 2, "2 crops grew up", "2 buildings finished their work", "2 orders can be delivered now")]
+    [InlineData(LanguageChoice.Chinese, 0, "0株作物长大了", "0座建筑完成了生产", "0个订单可以交付了")]
+    [InlineData(LanguageChoice.Chinese, 1, "1株作物长大了", "1座建筑完成了生产", "1个订单可以交付了")]
+    [InlineData(LanguageChoice.Chinese, 2, "2株作物长大了", "2座建筑完成了生产", "2个订单可以交付了")]
+    public void The_counts_read_in_the_singular_for_one_and_the_plural_otherwise(string language, int count, string crops, string buildings, string orders)
+    {
+        using var game = GameControllerGame.Start(folder, clock);
+        LanguageChoice.Choose(game.Game.World, language);
+
+        Assert.Equal(crops, ConfigFileMgr.GetCountedContent("UI_BackGrown", count));
+        Assert.Equal(buildings, ConfigFileMgr.GetCountedContent("UI_BackBuildings", count));
+        Assert.Equal(orders, ConfigFileMgr.GetCountedContent("UI_BackOrders", count));
     }
 
     [Fact]
