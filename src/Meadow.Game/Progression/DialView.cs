@@ -36,7 +36,7 @@ public sealed partial class DialView : Component
     /// <summary>The wheel picture that turns.</summary>
     public Node? dialImg;
 
-    /// <summary>The ad spin, shown while the cooldown runs.</summary>
+    /// <summary>The ad spin, shown while the cooldown runs; disabled with a reason while no ad is ready.</summary>
     public Button? btn1;
 
     /// <summary>The free spin, shown once the cooldown is over.</summary>
@@ -268,8 +268,7 @@ public sealed partial class DialView : Component
 
     private void SetSpinButtons(bool interactable)
     {
-        if (btn1 is not null)
-            btn1.Interactable = interactable;
+        AdClaimGate.Offer(btn1, interactable);
         if (btn2 is not null)
             btn2.Interactable = interactable;
     }

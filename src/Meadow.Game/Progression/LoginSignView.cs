@@ -28,7 +28,7 @@ public sealed class LoginSignView : Component
     /// <summary>One label per day of the cycle, in day order.</summary>
     public Text[] dayTexts = [];
 
-    /// <summary>The claim buttons (plain and ad); they share one interactive state.</summary>
+    /// <summary>The claim buttons (plain and ad); they share one offered state, and the ad one also waits for an ad.</summary>
     public Button[] btns = [];
 
     /// <summary>Labels that show today's plain reward.</summary>
@@ -146,7 +146,7 @@ public sealed class LoginSignView : Component
     public void SetBtnInteractable(bool flag)
     {
         foreach (var button in btns)
-            button.Interactable = flag;
+            AdClaimGate.Offer(button, flag);
     }
 
     protected override void Awake() => Instance = this;

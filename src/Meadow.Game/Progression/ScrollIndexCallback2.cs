@@ -13,7 +13,7 @@ namespace Meadow.Game.Progression;
 /// <summary>
 /// A cell of the achievement list: the task "Bg/task", the bar "Bg/bar", and the button "Bg/button" with "Text" (not
 /// reached yet), "Image" (claim) and "complete" (the reward's picture "Image" and label "Text"). A reached goal is
-/// claimed through a rewarded ad. A crop reward that finds no room shows the land notice and stays claimable. A goal
+/// claimed through a rewarded ad; while none is ready its button waits, disabled, saying so. A crop reward that finds no room shows the land notice and stays claimable. A goal
 /// already claimed pays nothing again.
 /// </summary>
 public sealed class ScrollIndexCallback2 : Component
@@ -37,7 +37,7 @@ public sealed class ScrollIndexCallback2 : Component
         if (Node.Find("Bg/button") is not { } buttonNode || buttonNode.GetComponent<Button>() is not { } button)
             return;
         var claimable = entry.Claimable;
-        button.Interactable = claimable;
+        AdClaimGate.Offer(button, claimable);
         if (buttonNode.GetComponent<Image>() is { } look)
             look.Color = claimable ? ClaimableColor : InProgressColor;
         buttonNode.FindChild("Text")?.SetActive(!claimable);

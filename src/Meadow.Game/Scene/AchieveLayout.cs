@@ -86,8 +86,9 @@ public static class AchieveLayout
         amount.Align = TextAlign.MiddleLeft;
         Localised(WhiteLabel(Box(button.Node, "Text", new Vector2(0, -36), new Vector2(230, 54)), 34), "UI_NotYet");
         var claim = Box(button.Node, "Image", new Vector2(0, -36), new Vector2(230, 60));
-        Picture(Box(claim, "Icon", new Vector2(-70, 0), new Vector2(56, 56)), "Icon-Ad");
-        Localised(WhiteLabel(Box(claim, "Label", new Vector2(24, 2), new Vector2(150, 54)), 36), "UI_Collect");
+        var icon = Picture(Box(claim, "Icon", new Vector2(-70, 0), new Vector2(56, 56)), "Icon-Ad");
+        var label = Localised(WhiteLabel(Box(claim, "Label", new Vector2(24, 2), new Vector2(150, 54)), 36), "UI_Collect");
+        AdClaim(button, claim, new Vector2(0, 2), new Vector2(230, 54), 32, icon.Node, label.Node);
         claim.SetActive(false);
     }
 }

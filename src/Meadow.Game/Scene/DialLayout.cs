@@ -86,9 +86,13 @@ public static class DialLayout
     private static Button SpinButton(Node panel, string name, string sprite, Action click, string key, bool withAdIcon)
     {
         var button = SpriteButton(panel, name, new Vector2(0, -(PanelSize.Y / 2) + 130), new Vector2(520, 150), sprite, click);
+        var label = Localised(WhiteLabel(Box(button.Node, "Label", new Vector2(withAdIcon ? 40 : 0, 6), new Vector2(withAdIcon ? 330 : 480, 100)), 54), key);
         if (withAdIcon)
-            Picture(Box(button.Node, "Icon", new Vector2(-170, 4), new Vector2(92, 92)), "Icon-Ad");
-        Localised(WhiteLabel(Box(button.Node, "Label", new Vector2(withAdIcon ? 40 : 0, 6), new Vector2(withAdIcon ? 330 : 480, 100)), 54), key);
+        {
+            var icon = Picture(Box(button.Node, "Icon", new Vector2(-170, 4), new Vector2(92, 92)), "Icon-Ad");
+            AdClaim(button, button.Node, new Vector2(0, 6), new Vector2(480, 100), 48, icon.Node, label.Node);
+        }
+
         return button;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Meadow.Engine.Core;
 using Meadow.Engine.Resources;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Screens;
 
 namespace Meadow.Game.Scene;
@@ -81,6 +82,22 @@ public static class HudParts
         if (click is not null)
             button.OnClick.AddListener(click);
         return button;
+    }
+
+    /// <summary>
+    /// Gates <paramref name="button"/>, whose reward comes through an ad, on ad readiness: while it waits, a label under
+    /// <paramref name="holder"/> says why in place of <paramref name="replaced"/>.
+    /// </summary>
+    public static AdClaimGate AdClaim(Button button, Node holder, Vector2 position, Vector2 size, float fontSize, params Node[] replaced)
+    {
+        var reason = Box(holder, "NoVideo", position, size);
+        Localised(WhiteLabel(reason, fontSize), AdClaimGate.ReasonKey);
+        reason.SetActive(false);
+        var gate = button.Node.AddComponent<AdClaimGate>();
+        gate.Reason = reason;
+        gate.Replaced = replaced;
+        gate.Offer(true);
+        return gate;
     }
 
     /// <summary>The round close button at the top right of a panel.</summary>

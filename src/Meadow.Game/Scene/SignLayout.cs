@@ -72,8 +72,9 @@ public static class SignLayout
         Localised(WhiteLabel(Box(plain.Node, "Label", new Vector2(0, 6), new Vector2(360, 100)), 54), "UI_Collect");
         plain.Node.AddComponent<DefaultButton>();
         var doubled = SpriteButton(panel, "Double", new Vector2(225, -480), new Vector2(400, 150), "Btn-Orange", view.ADSignClick);
-        Picture(Box(doubled.Node, "Icon", new Vector2(-130, 4), new Vector2(88, 88)), "Icon-Ad");
-        Localised(WhiteLabel(Box(doubled.Node, "Label", new Vector2(40, 6), new Vector2(270, 100)), 54), "UI_CollectDouble");
+        var icon = Picture(Box(doubled.Node, "Icon", new Vector2(-130, 4), new Vector2(88, 88)), "Icon-Ad");
+        var label = Localised(WhiteLabel(Box(doubled.Node, "Label", new Vector2(40, 6), new Vector2(270, 100)), 54), "UI_CollectDouble");
+        AdClaim(doubled, doubled.Node, new Vector2(0, 6), new Vector2(360, 100), 46, icon.Node, label.Node);
         view.btns = [plain, doubled];
     }
 }

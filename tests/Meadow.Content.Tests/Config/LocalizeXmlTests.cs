@@ -51,7 +51,7 @@ public sealed partial class LocalizeXmlTests
         { "UI_InStorage", 1 }, { "UI_SeedPrice", 1 }, { "UI_BasketHint", 0 },
         { "UI_FreeSpin", 0 }, { "UI_FreeSpinReady", 0 }, { "UI_SignDay", 1 }, { "UI_BusyHint", 0 }, { "UI_NeedCrops", 3 }, { "UI_NextFreeSpin", 1 }, { "UI_CollectDouble", 0 },
         { "UI_UnlocksAt", 1 }, { "UI_NewBest", 2 }, { "UI_Busy", 0 },
-        { "UI_NotYet", 0 },
+        { "UI_NotYet", 0 }, { "UI_NoVideoYet", 0 },
     };
 
     // Placeholders that must appear, where leaving one out would hide information the player needs.

@@ -2,6 +2,7 @@ using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Store;
 using Meadow.Engine.UI;
+using Meadow.Game.Ads;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
 using Meadow.Game.State;
@@ -79,11 +80,17 @@ public sealed class AchieveControllerTests
         Assert.Equal("1", game.Game.Label(ButtonPath + "/Badge"));
 
         ads.Ready = false;
-        Claim(game, 0);
-        Assert.Equal(1, game.Analytics.Count("ShowRewarded_getAchieve"));
-        Assert.Equal(20, Page.ItemDataDic[0].KeyValue.Key);
+        game.Game.Frame();
+        var button = Cell(0).Find("Bg/button")!;
+        Assert.False(button.GetComponent<Button>()!.Click());
+        Assert.Equal("No video yet", game.Game.Label(PagePath + "/List/Content/Row/Bg/button/Image/NoVideo"));
+        Assert.False(button.Find("Image/Label")!.ActiveSelf);
+        Assert.Equal(0, game.Analytics.Count("ShowRewarded_getAchieve"));
 
         ads.Ready = true;
+        game.Game.Frame();
+        Assert.False(button.Find("Image/NoVideo")!.ActiveSelf);
+        Assert.True(button.Find("Image/Label")!.ActiveSelf);
         var coins = game.Lever.PlayerCoin;
         Claim(game, 0);
         ads.CompleteAd();
@@ -178,7 +185,9 @@ public sealed class AchieveControllerTests
         Assert.Equal(task, cell.Find("Bg/task")!.GetComponent<Text>()!.Value);
         Assert.Equal(reward, cell.Find("Bg/button/complete/Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(sprite, cell.Find("Bg/button/complete/Image")!.GetComponent<Image>()!.Sprite?.Name);
-        Assert.Equal(claimable, cell.Find("Bg/button")!.GetComponent<Button>()!.Interactable);
+        // A claimable row's button is usable, or waits for an ad.
+        var button = cell.Find("Bg/button")!;
+        Assert.Equal(claimable, button.GetComponent<Button>()!.Interactable || button.GetComponent<AdClaimGate>()!.Waiting);
         Assert.Equal(claimable, cell.Find("Bg/button/Image")!.ActiveSelf);
         Assert.Equal(!claimable, cell.Find("Bg/button/Text")!.ActiveSelf);
         Assert.Equal(claimable ? ScrollIndexCallback2.ClaimableColor : ScrollIndexCallback2.InProgressColor, cell.Find("Bg/button")!.GetComponent<Image>()!.Color);

@@ -289,21 +289,27 @@ public sealed class DialViewTests
     }
 
     [Fact]
-    public void An_ad_spin_during_the_cooldown_needs_a_watched_ad_and_leaves_the_cooldown_as_it_was()
+    public void An_ad_spin_during_the_cooldown_waits_for_an_ad_needs_it_watched_and_leaves_the_cooldown_as_it_was()
     {
         using var game = DialGame.Start(store => store.SetString("DialTimer", SaveFormats.FormatTime(new Meadow.Engine.Time.ManualClock().Now)));
         var ads = game.Scene.Game.Ads;
         game.Advance(1.1);
         var left = DialGame.View.theTimer!._time;
+        ads.Ready = false;
         game.Open();
         Assert.True(game.AdSpinShown);
 
-        ads.Ready = false;
         game.Tap(DialGame.AdSpinPath);
         Assert.False(DialGame.View.IsBusy);
-        Assert.True(DialGame.Interactable(game.Find(DialGame.AdSpinPath)));
+        Assert.False(DialGame.Interactable(game.Find(DialGame.AdSpinPath)));
+        Assert.Equal("No video yet", game.Scene.Game.Label(DialGame.AdSpinPath + "/NoVideo"));
+        Assert.False(game.Find(DialGame.AdSpinPath + "/Label").ActiveSelf);
 
         ads.Ready = true;
+        game.Advance(0.1);
+        Assert.True(DialGame.Interactable(game.Find(DialGame.AdSpinPath)));
+        Assert.False(game.Find(DialGame.AdSpinPath + "/NoVideo").ActiveSelf);
+        Assert.True(game.Find(DialGame.AdSpinPath + "/Label").ActiveSelf);
         game.Tap(DialGame.AdSpinPath);
         ads.AbandonAd();
         game.Advance(0.1);

@@ -2,6 +2,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Store;
 using Meadow.Engine.UI;
 using Meadow.Game.Progression;
+using Meadow.Game.Screens;
 using Meadow.Game.State;
 using Meadow.Game.Tests.Tables;
 
@@ -47,7 +48,7 @@ public sealed class LoginSignViewTests
         Assert.Equal(Enumerable.Range(1, 7).Select(d => $"Day {d}"), View.dayTexts.Select(t => t.Value));
         Assert.DoesNotContain(View.signedImgs, mark => mark.Node.ActiveSelf);
         Assert.Equal("X600", View.valueTexts[0].Value);
-        Assert.All(View.btns, button => Assert.True(button.Interactable));
+        Assert.True(View.btns[0].Interactable);
         var coins = game.Lever.PlayerCoin;
 
         game.Game.Tap(CollectPath);
@@ -101,6 +102,37 @@ public sealed class LoginSignViewTests
         using var game = MainSceneGame.Start();
         Assert.False(Shown(game));
         Assert.True(View.isReceived());
+    }
+
+    [Fact]
+    public void The_ad_claim_waits_disabled_with_a_reason_in_the_player_s_language_while_no_ad_is_ready()
+    {
+        using var game = Start(level: 1);
+        var ads = game.Game.Ads;
+        var reason = game.Game.Find(DoublePath + "/NoVideo")!;
+        var label = game.Game.Find(DoublePath + "/Label")!;
+        ads.Ready = false;
+        game.Game.Frame();
+        Assert.False(View.btns[1].Interactable);
+        Assert.True(View.btns[0].Interactable);
+        Assert.Equal("No video yet", game.Game.Label(DoublePath + "/NoVideo"));
+        Assert.True(reason.ActiveInHierarchy);
+        Assert.False(label.ActiveSelf);
+        LanguageChoice.Choose(game.Game.World, LanguageChoice.Chinese);
+        Assert.Equal("暂无视频", game.Game.Label(DoublePath + "/NoVideo"));
+
+        ads.Ready = true;
+        game.Game.Frame();
+        Assert.True(View.btns[1].Interactable);
+        Assert.False(reason.ActiveSelf);
+        Assert.True(label.ActiveSelf);
+
+        ads.Ready = false;
+        game.Game.Frame();
+        Assert.False(View.btns[1].Interactable);
+        game.Game.Tap(CollectPath);
+        Assert.All(View.btns, button => Assert.False(button.Interactable));
+        Assert.False(reason.ActiveSelf);
     }
 
     [Fact]
