@@ -47,20 +47,31 @@ internal sealed class AtlasTexture
             Draw(sprite, piece.Source, pivot, piece.Size, origin - piece.Offset, rotation, tint);
     }
 
-    /// <summary>Uploads <paramref name="painted"/>'s pixels for <paramref name="atlas"/> (the same atlas or a repaint of it) and lets them go.</summary>
-    public static unsafe AtlasTexture Upload(SpriteAtlas atlas, SpriteAtlas painted)
+    /// <summary>
+    /// Readies <paramref name="painted"/>'s pixels (the atlas itself or a repaint of it) for <paramref name="atlas"/>'s
+    /// sprites off the main loop: trimmed, premultiplied, the painted ones let go. Null when they were let go already.
+    /// </summary>
+    public static TrimmedAtlas? Prepare(SpriteAtlas atlas, SpriteAtlas painted)
     {
-        var watch = Stopwatch.StartNew();
         if (painted.Rgba.Length != painted.PixelWidth * painted.PixelHeight * 4)
         {
             Log.Error($"atlas \"{atlas.Name}\" has no pixels left to upload; its sprites will not show");
-            return new AtlasTexture(default, new Dictionary<Sprite, TrimmedRegion>(), painted.PixelScale);
+            return null;
         }
 
         var trimmed = TrimmedAtlas.Of(atlas, painted);
         painted.ReleasePixels();
-        var (pixels, width, height) = (trimmed.Rgba, trimmed.Width, trimmed.Height);
-        Premultiplied.InPlace(pixels, width, height);
+        Premultiplied.InPlace(trimmed.Rgba, trimmed.Width, trimmed.Height);
+        return trimmed;
+    }
+
+    /// <summary>Puts prepared pixels on the GL side (main loop only).</summary>
+    public static unsafe AtlasTexture Upload(SpriteAtlas atlas, TrimmedAtlas? prepared)
+    {
+        var watch = Stopwatch.StartNew();
+        if (prepared is null)
+            return new AtlasTexture(default, new Dictionary<Sprite, TrimmedRegion>(), 1f);
+        var (pixels, width, height) = (prepared.Rgba, prepared.Width, prepared.Height);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -80,8 +91,8 @@ internal sealed class AtlasTexture
         if (texture.Id == 0)
             Log.Error($"atlas \"{atlas.Name}\" ({width}x{height}) could not be uploaded; its sprites will not show");
         else
-            Log.Info($"atlas \"{atlas.Name}\" uploaded: {width}x{height} (scale {painted.PixelScale:0.##}, trimmed from {painted.PixelWidth}x{painted.PixelHeight}) in {watch.Elapsed.TotalMilliseconds:0} ms");
-        return new AtlasTexture(texture, trimmed.Regions, painted.PixelScale);
+            Log.Info($"atlas \"{atlas.Name}\" uploaded: {width}x{height} (scale {prepared.Scale:0.##}, trimmed from {prepared.UntrimmedWidth}x{prepared.UntrimmedHeight}) in {watch.Elapsed.TotalMilliseconds:0} ms");
+        return new AtlasTexture(texture, prepared.Regions, prepared.Scale);
     }
 
     /// <summary>Builds the mipmaps once, so sprites drawn small stay smooth.</summary>

@@ -16,7 +16,7 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
     private const float MipmapBelowScale = 0.75f;
 
     private readonly Dictionary<SpriteAtlas, AtlasTexture> textures = new(ReferenceEqualityComparer.Instance);
-    private (SpriteAtlas For, float Scale, Task<SpriteAtlas> Painting)? repaint;
+    private (SpriteAtlas For, float Scale, Task<TrimmedAtlas?> Painting)? repaint;
     private float? failedScale;
 
     /// <summary>The atlas's texture, uploaded now if it is not yet.</summary>
@@ -24,7 +24,7 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
     {
         if (!textures.TryGetValue(atlas, out var texture))
         {
-            texture = AtlasTexture.Upload(atlas, atlas);
+            texture = AtlasTexture.Upload(atlas, AtlasTexture.Prepare(atlas, atlas));
             textures[atlas] = texture;
         }
 
@@ -45,7 +45,7 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
             if (drawScale / texture.Scale < MipmapBelowScale)
                 texture.Mipmap();
             if (repaint is null && texture.Scale != wanted && texture.Uploaded && failedScale != wanted)
-                repaint = (atlas, wanted, Task.Run(() => paint(atlas, wanted)));
+                repaint = (atlas, wanted, Task.Run(() => Repaint(atlas, wanted)));
         }
 
         return swapped;
@@ -57,6 +57,15 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
             texture.Unload();
         textures.Clear();
         repaint = null;
+    }
+
+    /// <summary>Paints, trims and premultiplies on a worker, so the main loop only uploads.</summary>
+    private TrimmedAtlas? Repaint(SpriteAtlas atlas, float scale)
+    {
+        var painted = paint(atlas, scale);
+        if (painted.Width != atlas.Width || painted.Height != atlas.Height)
+            throw new InvalidOperationException($"painted again at another layout ({painted.Width}x{painted.Height})");
+        return AtlasTexture.Prepare(atlas, painted);
     }
 
     private bool SwapFinished()
@@ -71,14 +80,7 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
             return false;
         }
 
-        var painted = pending.Painting.Result;
-        if (painted.Width != pending.For.Width || painted.Height != pending.For.Height)
-        {
-            Log.Error($"atlas \"{pending.For.Name}\": painted again at another layout ({painted.Width}x{painted.Height}); it keeps its texture");
-            return false;
-        }
-
-        var texture = AtlasTexture.Upload(pending.For, painted);
+        var texture = AtlasTexture.Upload(pending.For, pending.Painting.Result);
         if (!texture.Uploaded)
             return false;
         failedScale = null;

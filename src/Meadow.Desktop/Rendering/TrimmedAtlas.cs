@@ -15,11 +15,13 @@ internal sealed class TrimmedAtlas
     /// </summary>
     private const int Gap = 4;
 
-    private TrimmedAtlas(byte[] rgba, int width, int height, Dictionary<Sprite, TrimmedRegion> regions)
+    private TrimmedAtlas(byte[] rgba, int width, int height, SpriteAtlas painted, Dictionary<Sprite, TrimmedRegion> regions)
     {
         Rgba = rgba;
         Width = width;
         Height = height;
+        Scale = painted.PixelScale;
+        (UntrimmedWidth, UntrimmedHeight) = (painted.PixelWidth, painted.PixelHeight);
         Regions = regions;
     }
 
@@ -29,6 +31,13 @@ internal sealed class TrimmedAtlas
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The painted atlas's pixel scale and size, before trimming.</summary>
+    public float Scale { get; }
+
+    public int UntrimmedWidth { get; }
+
+    public int UntrimmedHeight { get; }
 
     /// <summary>Keyed by <c>atlas</c>'s own sprites (the ones render commands carry).</summary>
     public IReadOnlyDictionary<Sprite, TrimmedRegion> Regions { get; }
@@ -49,7 +58,7 @@ internal sealed class TrimmedAtlas
             regions[sprite] = new TrimmedRegion(visible.X, visible.Y, visible.Width, visible.Height, places[i].X, places[i].Y, scale);
         }
 
-        return new TrimmedAtlas(rgba, width, height, regions);
+        return new TrimmedAtlas(rgba, width, height, painted, regions);
     }
 
     /// <summary>A sprite's rectangle in the painted pixels (cells start on whole pixels at every atlas scale).</summary>
