@@ -87,7 +87,7 @@ public static class SoakPlot
     private static void DrawLegend(SKCanvas canvas, SKFont font, IReadOnlyList<SoakFigures> runs)
     {
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true };
-        var seeds = string.Join(", ", runs.Select(run => run.Seed).Distinct().Order());
+        var seeds = runs.Select(run => run.Seed).Distinct().Order().ToList();
         var boosts = runs.Any(run => run.Boosts) ? "boosts taken" : "no boosts";
         var x = Width - Right - 520;
         foreach (var strategy in runs.Select(run => run.Strategy).Distinct())
@@ -98,16 +98,16 @@ public static class SoakPlot
             x += 130;
         }
 
-        canvas.DrawText($"seeds {seeds}, {boosts}", x, Top - 12, SKTextAlign.Left, font, ink);
+        canvas.DrawText($"{(seeds.Count == 1 ? "seed" : "seeds")} {string.Join(", ", seeds)}, {boosts}", x, Top - 12, SKTextAlign.Left, font, ink);
     }
 
     private static SKColor Colour(SoakFigures run) => Colours[(int)run.Strategy % Colours.Length];
 
-    /// <summary>The smallest 1, 2 or 5 times a power of ten at or above <paramref name="value"/> (at least 1).</summary>
+    /// <summary>The smallest round top (1, 1.5, 2, 3, 4, 5, 6 or 8 times a power of ten) at or above <paramref name="value"/>, at least 1.</summary>
     private static double Ceiling(double value)
     {
         var power = Math.Pow(10, Math.Floor(Math.Log10(Math.Max(1, value))));
-        return new[] { 1, 2, 5, 10 }.Select(step => step * power).First(top => top >= value);
+        return new[] { 1, 1.5, 2, 3, 4, 5, 6, 8, 10 }.Select(step => step * power).First(top => top >= value);
     }
 
     private static int HourStep(int hours) => hours <= 12 ? 1 : hours <= 48 ? 6 : 12;
