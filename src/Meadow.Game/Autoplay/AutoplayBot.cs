@@ -101,7 +101,8 @@ public sealed class AutoplayBot
         rewards.Act();
         ClosePopUps();
         rewards.Earn("orders", DeliverOrders);
-        rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow, strategy == BotStrategy.Greedy || !BuildingTactics.RecipeBuildings()));
+        var mergeAll = strategy == BotStrategy.Greedy || !BuildingTactics.RecipeBuildings();
+        rewards.Earn("boosts", () => boosts.Act(FreeBlocks() < MergeWhenFreeBelow, mergeAll));
         rewards.Earn("sales", strategy == BotStrategy.Planner ? FarmByPlan : Farm);
         ClosePopUps();
     }
@@ -126,7 +127,7 @@ public sealed class AutoplayBot
             BuyLand(Reserve());
     }
 
-    /// <summary>The planner's round: harvests, merges every pair it can, builds, and sows by the plan.</summary>
+    /// <summary>The planner's round: harvests, merges for room while land runs short, builds, and sows by the plan.</summary>
     private void FarmByPlan()
     {
         if (Touch.Game.Clock.Elapsed - lastSweep >= HarvestEvery)
@@ -136,7 +137,8 @@ public sealed class AutoplayBot
         buildings.MergeForUpgrade();
 
         // While auto-merge runs, another bakery or juicery would be merged into its twin, losing a level's recipes.
-        if (!(boosts.AutoMerging && BuildingTactics.RecipeBuildings()) && !buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
+        var building = !(boosts.AutoMerging && BuildingTactics.RecipeBuildings());
+        if (building && !buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
             clearing.Clear(GridArea.FourGrid, null, SeedsTaken);
         buildings.StartRuns();
         SowByPlan();
