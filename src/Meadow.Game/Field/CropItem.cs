@@ -22,7 +22,7 @@ namespace Meadow.Game.Field;
 /// <see cref="_Time"/>, so time that passed while the game was closed counts. A touch of the harvest basket's
 /// trigger area harvests it. Destroying it frees its blocks and removes its countdown.
 /// </summary>
-public class CropItem : Component, ITriggerListener
+public partial class CropItem : Component, ITriggerListener
 {
     public const string Atlas = "Farm";
     public const string TipPath = "UICanvas/HighestLvTip";
@@ -34,15 +34,6 @@ public class CropItem : Component, ITriggerListener
 
     /// <summary>The picking-up and <see cref="PutAsh"/> tint.</summary>
     public static readonly Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
-
-    /// <summary>Position key to the object covering that block; an object is entered once per covered block.</summary>
-    public static readonly Dictionary<string, CropItem> CropItems = [];
-
-    /// <summary>Objects that exist but have not placed themselves yet, in creation order; saved after the registry.</summary>
-    private static readonly List<CropItem> Unplaced = [];
-
-    /// <summary>Saved records this run could not restore, written back unchanged after the others.</summary>
-    private static readonly List<CropItemRecord> Kept = [];
 
     public int _productAmount;
     public string _productName;
@@ -79,9 +70,6 @@ public class CropItem : Component, ITriggerListener
         _gridAre = gridAre;
     }
 
-    /// <summary>True when nothing stands on the field and nothing is about to.</summary>
-    public static bool FieldIsEmpty => CropItems.Count == 0 && Unplaced.Count == 0;
-
     /// <summary>The sprite of a crop: the double seed bag at merge level 0, otherwise "{type}_{level + 1}".</summary>
     public static string SpriteName(string cropType, int cropleve, SeedType seedType) =>
         cropleve == 0 && seedType == SeedType.Double
@@ -95,63 +83,12 @@ public class CropItem : Component, ITriggerListener
         return row is null ? sprout : Math.Clamp(sprout, 1, Math.Max(1, row._lvInterval.Length - 1));
     }
 
-    /// <summary>Offset of the node from its anchor block's position, so that the picture covers the footprint.</summary>
-    public static Vector2 NodeOffset(GridArea area)
-    {
-        var (width, height) = MapMessage.AreaSize(area);
-        return new Vector2((1 - width) * MapMessage.BlockSize / 2, (height - 1) * MapMessage.BlockSize / 2);
-    }
-
-    /// <summary>The picture box of a footprint before it is fitted to the sprite.</summary>
-    public static Vector2 PictureBox(GridArea area)
-    {
-        var (width, height) = MapMessage.AreaSize(area);
-        return new Vector2(width * MapMessage.BlockSize, height * MapMessage.BlockSize);
-    }
-
     /// <summary>The kind of a type name: the part before the first "#" (buildings carry a run tag after it).</summary>
     public static string KindOf(string cropType)
     {
         var hash = cropType.IndexOf('#');
         return hash < 0 ? cropType : cropType[..hash];
     }
-
-    /// <summary>Saves the field: <see cref="FieldRecords"/>, formatting only the objects that changed.</summary>
-    public static void UpdateData() => FieldSave.Write();
-
-    /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
-    public static List<CropItemRecord> FieldRecords()
-    {
-        var objects = new List<CropItem>();
-        CollectSaved(objects, []);
-        return [.. objects.Select(item => item.ToRecord()), .. Kept];
-    }
-
-    /// <summary>The records this run could not restore, saved unchanged after the objects.</summary>
-    internal static IReadOnlyList<CropItemRecord> KeptRecords => Kept;
-
-    /// <summary>Fills <paramref name="objects"/> with the distinct objects in save order; <paramref name="seen"/> is scratch.</summary>
-    internal static void CollectSaved(List<CropItem> objects, HashSet<CropItem> seen)
-    {
-        objects.Clear();
-        seen.Clear();
-        foreach (var item in CropItems.Values)
-        {
-            if (seen.Add(item))
-                objects.Add(item);
-        }
-
-        foreach (var item in Unplaced)
-        {
-            if (seen.Add(item))
-                objects.Add(item);
-        }
-
-        seen.Clear();
-    }
-
-    /// <summary>Keeps a saved record that cannot stand on the field now (a damaged land list or table), so it is never lost.</summary>
-    public static void Keep(CropItemRecord record) => Kept.Add(record);
 
     /// <summary>Names the node by type and level; from merge level 1 on (re)starts the production cycle from <see cref="_Time"/>.</summary>
     public virtual void Init()
@@ -276,101 +213,6 @@ public class CropItem : Component, ITriggerListener
     {
     }
 
-    /// <summary>The footprint cells for anchor <paramref name="pos"/>, in footprint order.</summary>
-    public List<Point> GetAllBlock(Point pos) => [.. MapMessage.Footprint(pos, _gridAre)];
-
-    /// <summary>Puts the node on its anchor's map position at scale 1 and occupies the blocks.</summary>
-    public void FindPostion()
-    {
-        Node.LocalPosition = MapMessage.CellPosition(_Position) + NodeOffset(_gridAre);
-        Node.LocalScale = Vector3.One;
-        OccupyBlock();
-    }
-
-    /// <summary>Registers this object on each footprint block and marks the blocks covered; a block another object holds is left to it.</summary>
-    public void OccupyBlock()
-    {
-        foreach (var cell in GetAllBlock(_Position))
-        {
-            var key = MapMessage.PositionKey(cell);
-            if (CropItems.TryGetValue(key, out var holder) && holder != this)
-            {
-                Log.Error($"{_cropType} at {MapMessage.PositionKey(_Position)} overlaps {holder._cropType} on block {key}; the block stays with it");
-                continue;
-            }
-
-            CropItems[key] = this;
-            SetBlock(key, BlockSteta.Nonempt);
-        }
-
-        placed = true;
-        Unplaced.Remove(this);
-    }
-
-    /// <summary>Releases the footprint blocks at <see cref="_Position"/>; blocks another object holds are left alone.</summary>
-    public void ClaerBlock()
-    {
-        foreach (var cell in GetAllBlock(_Position))
-        {
-            var key = MapMessage.PositionKey(cell);
-            if (CropItems.TryGetValue(key, out var holder) && holder != this)
-                continue;
-            CropItems.Remove(key);
-            SetBlock(key, BlockSteta.Empty);
-        }
-
-        placed = false;
-    }
-
-    /// <summary>
-    /// A drop with the anchor on <paramref name="pos"/>: moves to free land; merges into an equal object standing exactly
-    /// there or swaps with another of the same size; otherwise, or beyond the land (silently), it goes back.
-    /// </summary>
-    public void MovPostion(Point pos)
-    {
-        var previous = _Position;
-        ClaerBlock();
-        var free = true;
-        var single = true;
-        CropItem? other = null;
-        foreach (var cell in GetAllBlock(pos))
-        {
-            var key = MapMessage.PositionKey(cell);
-            if (!MapController.MapItems.TryGetValue(key, out var block) || block._IsLock != BlockLock.Unlock)
-            {
-                FindPostion();
-                return;
-            }
-
-            if (block._IsEmpty == BlockSteta.Empty)
-                continue;
-            free = false;
-            if (CropItems.TryGetValue(key, out var covering) && covering._gridAre == _gridAre && covering._Position == pos)
-                other = covering;
-            else
-                single = false;
-        }
-
-        if (free)
-        {
-            _Position = pos;
-        }
-        else if (single && other is not null)
-        {
-            if (CanMergeInto(other))
-            {
-                other.Synthetic(this);
-                return;
-            }
-
-            other.MovPostion(previous);
-            _Position = pos;
-        }
-
-        FindPostion();
-        PlaySound("cropplanted");
-    }
-
     /// <summary>
     /// Sells the object for <paramref name="price"/> coins: the coins fly from it, what it has finished is collected
     /// first, and it leaves the field.
@@ -427,19 +269,6 @@ public class CropItem : Component, ITriggerListener
         if (placed || !Started)
             ClaerBlock();
         theTimer = theTimer?.TheTimerReMove();
-    }
-
-    private static void Reset()
-    {
-        CropItems.Clear();
-        Unplaced.Clear();
-        Kept.Clear();
-    }
-
-    private static void SetBlock(string key, BlockSteta state)
-    {
-        if (MapController.MapItems.TryGetValue(key, out var block))
-            block._IsEmpty = state;
     }
 
     private static void PlaySound(string name) => AudioCtr.Instance?.PlaySouth(name);
