@@ -1,5 +1,3 @@
-using Meadow.Engine.Core;
-using Meadow.Engine.Services;
 using Meadow.Game.Platform;
 
 namespace Meadow.Game.Ads;
@@ -10,12 +8,8 @@ namespace Meadow.Game.Ads;
 /// is offered and an ad is ready, following every availability notice (once a second and at each change) while the
 /// page is open. <see cref="ShownChanged"/> lets the page say why the button is gone.
 /// </summary>
-public sealed class AdButtonGate : Component
+public sealed class AdButtonGate : AdReadinessFollower
 {
-    private Action<bool>? listener;
-
-    private IRewardedAdService? ads;
-
     private bool offered;
 
     /// <summary>Raised with the button's new state each time it is shown or hidden by an offer or a notice.</summary>
@@ -28,25 +22,16 @@ public sealed class AdButtonGate : Component
     public void Offer(bool offer)
     {
         offered = offer;
-        Apply(GameServices.Ads.IsRewardedAdReady());
-    }
-
-    protected override void Awake()
-    {
-        listener = Apply;
-        ads = GameServices.Ads;
-        ads.RewardedAvailabilityChanged += listener;
+        Follow(GameServices.Ads.IsRewardedAdReady());
     }
 
     protected override void OnDestroy()
     {
-        if (ads is not null && listener is not null)
-            ads.RewardedAvailabilityChanged -= listener;
-        ads = null;
+        base.OnDestroy();
         ShownChanged = null;
     }
 
-    private void Apply(bool ready)
+    protected override void Follow(bool ready)
     {
         if (Node.IsDestroyed)
             return;

@@ -1,5 +1,4 @@
 using Meadow.Engine.Core;
-using Meadow.Engine.Services;
 using Meadow.Engine.UI;
 using Meadow.Game.Platform;
 
@@ -12,7 +11,7 @@ namespace Meadow.Game.Ads;
 /// <see cref="Replaced"/> nodes; it is usable again with the first availability notice that finds an ad ready (once a
 /// second and at each change), also while the page is open. Unoffered, it is disabled with its own look.
 /// </summary>
-public sealed class AdClaimGate : Component
+public sealed class AdClaimGate : AdReadinessFollower
 {
     /// <summary>The text key of the reason a claim waits.</summary>
     public const string ReasonKey = "UI_NoVideoYet";
@@ -22,10 +21,6 @@ public sealed class AdClaimGate : Component
 
     /// <summary>The button's own contents the reason takes the place of.</summary>
     public Node[] Replaced = [];
-
-    private Action<bool>? listener;
-
-    private IRewardedAdService? ads;
 
     private bool offered = true;
 
@@ -45,26 +40,12 @@ public sealed class AdClaimGate : Component
     public void Offer(bool offer)
     {
         offered = offer;
-        Apply(GameServices.Ads.IsRewardedAdReady());
+        Follow(GameServices.Ads.IsRewardedAdReady());
     }
 
-    protected override void Awake()
-    {
-        listener = Apply;
-        ads = GameServices.Ads;
-        ads.RewardedAvailabilityChanged += listener;
-    }
+    protected override void OnEnable() => Follow(GameServices.Ads.IsRewardedAdReady());
 
-    protected override void OnEnable() => Apply(GameServices.Ads.IsRewardedAdReady());
-
-    protected override void OnDestroy()
-    {
-        if (ads is not null && listener is not null)
-            ads.RewardedAvailabilityChanged -= listener;
-        ads = null;
-    }
-
-    private void Apply(bool ready)
+    protected override void Follow(bool ready)
     {
         if (Node.IsDestroyed)
             return;

@@ -1,5 +1,4 @@
 using Meadow.Engine.Core;
-using Meadow.Engine.Services;
 using Meadow.Game.Platform;
 
 namespace Meadow.Game.Ads;
@@ -10,16 +9,12 @@ namespace Meadow.Game.Ads;
 /// state and the button stays hidden. It listens from creation, so a button hidden before it started still follows
 /// the ads; the subscription ends with the node.
 /// </summary>
-public sealed class AdsReadEvent : Component
+public sealed class AdsReadEvent : AdReadinessFollower
 {
     public const string SeedOfferName = "Seed_Btn";
 
     /// <summary>The companion node that, while shown, keeps this button hidden.</summary>
     public Node? obj;
-
-    private Action<bool>? listener;
-
-    private IRewardedAdService? ads;
 
     /// <summary>Applies the readiness <paramref name="ready"/> to this button and, under "Seed_Btn", to its parent.</summary>
     public void OnAvailability(bool ready)
@@ -32,19 +27,7 @@ public sealed class AdsReadEvent : Component
         Node.SetActive(ready && !companionShown);
     }
 
-    protected override void Awake()
-    {
-        listener = OnAvailability;
-        ads = GameServices.Ads;
-        ads.RewardedAvailabilityChanged += listener;
-    }
-
     protected override void Start() => OnAvailability(GameServices.Ads.IsRewardedAdReady());
 
-    protected override void OnDestroy()
-    {
-        if (ads is not null && listener is not null)
-            ads.RewardedAvailabilityChanged -= listener;
-        ads = null;
-    }
+    protected override void Follow(bool ready) => OnAvailability(ready);
 }
