@@ -40,12 +40,19 @@ internal sealed class StatsFile
     /// <summary>The drawn passes from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
     public IEnumerable<Pass> Drawn(double from, double to) => Passes.Where(p => p.Drawn && p.Time >= from && p.Time < to);
 
+    /// <summary>A pass line; null for anything else, such as the last line while the game is still writing it.</summary>
     private static Pass? Parse(string line)
     {
         var cells = line.Split(' ');
         if (cells.Length != 5)
             return null;
-        var numbers = cells.Select(c => double.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+        var numbers = new double[cells.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (!double.TryParse(cells[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]))
+                return null;
+        }
+
         return new Pass(numbers[0], numbers[1], numbers[2], numbers[3], numbers[4] != 0);
     }
 
