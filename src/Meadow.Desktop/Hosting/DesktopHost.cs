@@ -13,9 +13,7 @@ using Meadow.Engine.Input;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
-using Meadow.Engine.UI;
 using Meadow.Engine.Time;
-using Meadow.Game.Platform;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
@@ -27,7 +25,7 @@ namespace Meadow.Desktop.Hosting;
 /// frame ends the game. Closing the window, a replay's "quit", --frames, --quit-after or SIGINT/SIGTERM end the loop; the
 /// game is then told it quits and saved.
 /// </summary>
-internal sealed class DesktopHost
+internal sealed partial class DesktopHost
 {
     private const int TargetFps = 60;
 
@@ -160,69 +158,6 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>The settings' full-screen switch drives the window; a hidden window (tests) keeps its state to itself.</summary>
-    private void InstallWindowMode()
-    {
-        if (options.Hidden)
-            return;
-        WindowMode.Read = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        WindowMode.Apply = _ => Raylib.ToggleBorderlessWindowed();
-    }
-
-    /// <summary>The system's language as a two-letter code; English when the locale says nothing (the invariant culture).</summary>
-    private static string SystemLanguage()
-    {
-        var name = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        return name == "iv" ? "en" : name;
-    }
-
-    private bool OpenWindow()
-    {
-        var remembered = WindowSettings.Load(dataDirectory);
-        var size = options.Size ?? remembered?.Size ?? DefaultSize;
-        Raylib.SetTraceLogLevel(Audio.AlsaQuiet.RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("the window could not be opened (no usable OpenGL display?)");
-            return false;
-        }
-
-        if (options.Size is null && remembered is null)
-            FitToMonitor();
-        Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0);
-        windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        initialAspect = windowedSize.Width / (float)windowedSize.Height;
-        restoreFullscreen = remembered?.Fullscreen == true && options.Size is null;
-        Log.Info($"window made: {windowedSize} after {sinceMain.Elapsed.TotalMilliseconds:0} ms");
-        return true;
-    }
-
-    /// <summary>The window stays hidden until the game is composed, so a game that cannot start never flashes one.</summary>
-    private void ShowWindow()
-    {
-        if (options.Hidden)
-            return;
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (restoreFullscreen)
-            Raylib.ToggleBorderlessWindowed();
-    }
-
-    private static void FitToMonitor()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (width <= 0 || height <= 0)
-            return;
-        var fit = WindowPlacement.FitMonitor(width, height);
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowSize(fit.Width, fit.Height);
-        Raylib.SetWindowPosition((int)origin.X + ((width - fit.Width) / 2), (int)origin.Y + ((height - fit.Height) / 2));
-    }
-
     private void Loop(IHostedGame game, CommandRenderer renderer, SpriteOpacity opacity, WarmUp warmUp)
     {
         var world = game.World;
@@ -312,89 +247,6 @@ internal sealed class DesktopHost
     }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
-
-    private void FollowWindow(IHostedGame game, TouchInput touch)
-    {
-        var world = game.World;
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (size.X > 0 && size.Y > 0 && size != windowSize)
-        {
-            windowSize = size;
-            world.SetAspect(size.X / size.Y);
-            letterbox = Letterbox.Fit(size, new Vector2(world.ScreenWidth, world.ScreenHeight));
-            EventSystem.Of(world).DragThreshold = DragWindowPixels / letterbox.Scale;
-        }
-
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
-            windowedSize = new WindowSize((int)size.X, (int)size.Y);
-        FollowFocus(game, touch);
-    }
-
-    /// <summary>A hidden window (tests) never has the focus, so only a shown one pauses the game.</summary>
-    private void FollowFocus(IHostedGame game, TouchInput touch)
-    {
-        if (options.Hidden)
-            return;
-        var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (nowPaused == paused)
-            return;
-        paused = nowPaused;
-        Log.Info(paused ? "window in the background: pausing" : "window back: resuming");
-        if (paused && replay is null)
-            mouse.Cancel(touch);
-        game.Pause(paused);
-    }
-
-    /// <summary>Feeds this frame's keys and touches; returns the replay's screenshot names due after this frame.</summary>
-    private List<string> FeedInput(IHostedGame game, TouchInput touch)
-    {
-        if (replay is null)
-        {
-            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            var keys = PressedKeys();
-            foreach (var key in keys)
-                HandleKey(game, key, alt);
-            mouse.Feed(touch, letterbox);
-            inputSeen = keys.Count > 0 || MouseActive();
-            return [];
-        }
-
-        var (screenshots, quit) = replay.Feed(
-            touch, key => HandleKey(game, key, alt: false), path => game.World.Find(path) is { } node ? Canvas.ScreenPointOf(node) : null);
-        quitRequested |= quit;
-        return screenshots;
-    }
-
-    private static bool MouseActive() =>
-        Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0
-        || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
-
-    /// <summary>This frame's key presses; the arrow keys also repeat while held, so holding one keeps the field scrolling.</summary>
-    private static List<KeyboardKey> PressedKeys()
-    {
-        var keys = new List<KeyboardKey>();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            keys.Add((KeyboardKey)key);
-        foreach (var arrow in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Left, KeyboardKey.Right])
-        {
-            if (Raylib.IsKeyPressedRepeat(arrow))
-                keys.Add(arrow);
-        }
-
-        return keys;
-    }
-
-    private void HandleKey(IHostedGame game, KeyboardKey key, bool alt)
-    {
-        if (key == KeyboardKey.F11 || (alt && key == KeyboardKey.Enter))
-        {
-            if (!options.Hidden)
-                Raylib.ToggleBorderlessWindowed();
-            return;
-        }
-
-        game.KeyPressed(key);
-    }
 
     private void TakeScreenshot(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands, string name)
     {
