@@ -5,7 +5,8 @@ namespace Meadow.Desktop.Hosting;
 /// <summary>
 /// Whether a loop pass puts a new frame on screen. A changed picture is drawn at once; with no input for a while,
 /// what still moves (sparkles, glows, countdowns) is drawn every other tick, which keeps ambient motion smooth at
-/// half the cost, and input brings back every tick. In the background a frame is drawn at most once a second,
+/// half the cost; left alone longer, every fourth tick (a player who has walked away does not pay for a busy field's
+/// pulses at full rate), and input brings back every tick. In the background a frame is drawn at most once a second,
 /// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
 /// A scripted run (a replay) is never slowed down for being without input. While a new scene is being built and
 /// started (passes slower than a tick, for at most <see cref="HoldSeconds"/>) frames are drawn but not presented, so
@@ -20,9 +21,12 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public const double AmbientAfterSeconds = 2.0;
 
+    public const double RestAfterSeconds = 20.0;
+
     public const double HoldSeconds = 0.5;
 
     private readonly double ambientFrameSeconds = 1.5 * tickSeconds;
+    private readonly double restFrameSeconds = 3.5 * tickSeconds;
     private long lastShown = long.MinValue;
     private long lastInput = long.MinValue;
     private long holdUntil = long.MinValue;
@@ -55,7 +59,11 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
         var sinceShown = Seconds(lastShown, now);
         if (background && sinceShown < BackgroundFrameSeconds)
             return false;
-        return scripted || Seconds(lastInput, now) < AmbientAfterSeconds || sinceShown >= ambientFrameSeconds;
+        if (scripted)
+            return true;
+        var sinceInput = Seconds(lastInput, now);
+        return sinceInput < AmbientAfterSeconds
+            || sinceShown >= (sinceInput < RestAfterSeconds ? ambientFrameSeconds : restFrameSeconds);
     }
 
     private static double Seconds(long from, long to) =>

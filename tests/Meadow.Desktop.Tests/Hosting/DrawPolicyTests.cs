@@ -15,6 +15,8 @@ public class DrawPolicyTests
         { "no change but the refresh is due", false, DrawPolicy.RefreshSeconds, 0.5, false, false, true },
         { "a change one tick after the last frame, long without input", false, Tick, 5, false, true, false },
         { "a change two ticks after the last frame, long without input", false, 2 * Tick, 5, false, true, true },
+        { "a change two ticks on, left alone for a while", false, 2 * Tick, DrawPolicy.RestAfterSeconds, false, true, false },
+        { "a change four ticks on, left alone for a while", false, 4 * Tick, DrawPolicy.RestAfterSeconds, false, true, true },
         { "a change one tick on, before any input", false, Tick, null, false, true, false },
         { "a replay is never slowed for lack of input", true, Tick, null, false, true, true },
         { "a change in the background too soon", false, 0.5, 0.5, true, true, false },
