@@ -194,7 +194,7 @@ internal sealed partial class DesktopHost
             var commands = policy.Due(updated, minimised, paused) || screenshots.Count > 0 ? Guard("drawing", canvases.Build) ?? [] : [];
             foreach (var name in screenshots)
                 Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
-            FollowScene(world, policy, updated);
+            FollowScene(world, policy, stats, updated);
             var changed = false;
             var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands));
             var present = draw && policy.Presents(updated, Milliseconds(started, updated) / 1000);
@@ -205,7 +205,6 @@ internal sealed partial class DesktopHost
             {
                 WindowPresenter.Show();
                 policy.Shown(drawn);
-                stats?.Scene(world.Scenes.ActiveScene);
             }
             else
             {
@@ -222,13 +221,14 @@ internal sealed partial class DesktopHost
         }
     }
 
-    private void FollowScene(World world, DrawPolicy policy, long now)
+    private void FollowScene(World world, DrawPolicy policy, FrameStats? stats, long now)
     {
         if (world.Scenes.ActiveScene == activeScene)
             return;
         if (activeScene is not null)
             policy.SceneChanged(now);
         activeScene = world.Scenes.ActiveScene;
+        stats?.Scene(activeScene);
     }
 
     /// <summary>Whether the picture changed (and where: the presenter keeps the damage for its next draw).</summary>

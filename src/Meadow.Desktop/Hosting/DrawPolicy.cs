@@ -8,10 +8,11 @@ namespace Meadow.Desktop.Hosting;
 /// half the cost; left alone longer, every fourth tick (a player who has walked away does not pay for a busy field's
 /// pulses at full rate), and input brings back every tick. In the background a frame is drawn at most once a second,
 /// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
-/// A scripted run (a replay) is never slowed down for being without input. While a new scene is being built and
-/// started (passes slower than a tick, for at most <see cref="HoldSeconds"/>) frames are drawn but not presented, so
-/// the last frame of the old scene stays up and the new one first shows in an ordinary frame. Times are
-/// <see cref="Stopwatch"/> ticks.
+/// A scripted run (a replay) is never slowed down for being without input. The first frame of a new scene, and its
+/// frames while it is still being built and started (passes slower than a tick, for at most
+/// <see cref="HoldSeconds"/>), are drawn but not presented: the last frame of the old scene stays up while the new
+/// one's whole picture is drawn behind it, and the new scene first shows in a pass that only puts that picture on
+/// screen. Times are <see cref="Stopwatch"/> ticks.
 /// </summary>
 internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 {
@@ -30,6 +31,7 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
     private long lastShown = long.MinValue;
     private long lastInput = long.MinValue;
     private long holdUntil = long.MinValue;
+    private bool firstOfScene;
     private bool unshown;
 
     public void Input(long now) => lastInput = now;
@@ -37,7 +39,7 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
     public void Shown(long now) => (lastShown, unshown) = (now, false);
 
     /// <summary>Another scene became active in this pass.</summary>
-    public void SceneChanged(long now) => holdUntil = now + (long)(HoldSeconds * Stopwatch.Frequency);
+    public void SceneChanged(long now) => (holdUntil, firstOfScene) = (now + (long)(HoldSeconds * Stopwatch.Frequency), true);
 
     public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed) =>
         Due(now, minimised, background) && (unshown || changed() || Seconds(lastShown, now) >= RefreshSeconds);
@@ -45,8 +47,12 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
     /// <summary>Whether a frame drawn in a pass whose update took <paramref name="updateSeconds"/> is presented.</summary>
     public bool Presents(long now, double updateSeconds)
     {
-        if (now < holdUntil && updateSeconds >= tickSeconds)
+        if (firstOfScene || (now < holdUntil && updateSeconds >= tickSeconds))
+        {
+            firstOfScene = false;
             return !(unshown = true);
+        }
+
         holdUntil = long.MinValue;
         return true;
     }

@@ -6,8 +6,9 @@ namespace Meadow.Desktop.Hosting;
 
 /// <summary>
 /// The --stats file: one line per loop pass ("t update draw present drawn", seconds since the window opened and
-/// milliseconds), a "# scene NAME" line when a frame of another scene is first shown, and a "# summary" line at exit over the
-/// drawn frames (from a histogram of 0.05 ms bins). Lines stream to disk, so a long session holds nothing more in memory.
+/// milliseconds), a "# scene NAME" line when a pass of another scene first runs (its frames may be held back a pass
+/// or more before one shows), and a "# summary" line at exit over the drawn frames (from a histogram of 0.05 ms
+/// bins). Lines stream to disk, so a long session holds nothing more in memory.
 /// </summary>
 internal sealed class FrameStats : IDisposable
 {

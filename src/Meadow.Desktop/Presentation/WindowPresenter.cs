@@ -128,6 +128,8 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         DrawBars(view);
         Raylib.EndTextureMode();
         shown.Remember(view);
+        // The canvas now holds what is remembered: a frame held back is shown later without drawing it again.
+        damage = [];
     }
 
     /// <summary>Makes the canvas the window's size; true when it was (re)made and so holds nothing yet.</summary>

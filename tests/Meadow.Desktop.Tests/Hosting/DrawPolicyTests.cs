@@ -68,5 +68,20 @@ public class DrawPolicyTests
         Assert.True(policy.Presents(Ticks(20 + DrawPolicy.HoldSeconds), slow), "the hold ends however slow the passes stay");
     }
 
+    [Fact]
+    public void ANewScenesFirstFrameIsHeldEvenWhenItsPassIsQuickAndShowsInTheNextDrawnPass()
+    {
+        var policy = new DrawPolicy(scripted: false, Tick);
+        policy.Input(Ticks(10));
+        policy.Shown(Ticks(10));
+        policy.SceneChanged(Ticks(10.1));
+
+        Assert.False(policy.Presents(Ticks(10.1), Tick / 2), "the first frame of the new scene is drawn behind the old one");
+        Assert.True(policy.ShouldDraw(Ticks(10.1 + Tick), minimised: false, background: false, () => false), "the held frame is due at once");
+        Assert.True(policy.Presents(Ticks(10.1 + Tick), Tick / 2));
+        policy.Shown(Ticks(10.1 + Tick));
+        Assert.True(policy.Presents(Ticks(10.1 + (2 * Tick)), Tick / 2), "only the first frame is held");
+    }
+
     private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
 }
