@@ -37,8 +37,9 @@ public sealed record SaveSnapshot(
 
     public static string Describe(CropItem item) => Describe(item, item._cropleve);
 
+    /// <summary>A seed bought in a double-seed period says so: a restart must keep that too.</summary>
     public static string Describe(CropItem item, int level) =>
-        $"{item._cropType} lv{level} at {MapMessage.PositionKey(item._Position)} since {SaveFormats.FormatTime(item._Time)}";
+        $"{item._cropType} lv{level}{(level == 0 && item.SownInSeedPeriod ? " bought in a double-seed period" : string.Empty)} at {MapMessage.PositionKey(item._Position)} since {SaveFormats.FormatTime(item._Time)}";
 
     /// <summary>Every difference from <paramref name="before"/>, one line each.</summary>
     public List<string> Differences(SaveSnapshot before)
@@ -51,9 +52,13 @@ public sealed record SaveSnapshot(
         foreach (var (good, count) in before.Storage.Where(entry => Storage.GetValueOrDefault(entry.Key) != entry.Value))
             problems.Add($"storage of {good}: {count} became {Storage.GetValueOrDefault(good)}");
         Compare("order", before.Orders, NextOrderAside(before.Orders), problems);
-        Compare("field object", [.. before.Field.Select(entry => before.Due.TryGetValue(entry, out var sprouting) && sprouting.At <= Taken && Field.Contains(sprouting.After) ? sprouting.After : entry)], Field, problems);
+        Compare("field object", [.. before.Field.Select(entry => Sprouted(before, entry) ?? entry)], Field, problems);
         return problems;
     }
+
+    /// <summary>What <paramref name="entry"/> of <paramref name="before"/> became here when its sowing or construction was due by now.</summary>
+    private string? Sprouted(SaveSnapshot before, string entry) =>
+        before.Due.TryGetValue(entry, out var sprouting) && sprouting.At <= Taken ? sprouting.After.FirstOrDefault(Field.Contains) : null;
 
     /// <summary>The board without a last card that arrived on a board <paramref name="before"/> left room on.</summary>
     private IReadOnlyList<string> NextOrderAside(IReadOnlyList<string> before) =>

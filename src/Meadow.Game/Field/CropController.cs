@@ -283,6 +283,7 @@ public sealed class CropController : Component, IApplicationListener
                 _Time = record._Time,
                 level = record.level,
                 _SeedType = (SeedType)record._SeedType,
+                SownInSeedPeriod = record.SownInSeedPeriod,
             });
         }
 

@@ -47,7 +47,7 @@ public partial class CropItem : Component, ITriggerListener
     public bool IsSyn;
     public TheTimer? theTimer;
 
-    /// <summary>Bought during a double-seed period, so it sprouts one level higher even after the period. Not saved.</summary>
+    /// <summary>Bought during a double-seed period, so it sprouts one level higher even after the period; saved until it sprouts.</summary>
     public bool SownInSeedPeriod;
 
     /// <summary>Whether the registry holds this object's blocks.</summary>
@@ -241,7 +241,7 @@ public partial class CropItem : Component, ITriggerListener
 
     /// <summary>The saved form of this object.</summary>
     public CropItemRecord ToRecord() =>
-        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, SavedSeedType);
+        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, SavedSeedType, SownInSeedPeriod && _cropleve == 0);
 
     public void OnTriggerEnter(TriggerArea other) => Harvest();
 

@@ -4,7 +4,8 @@ namespace Meadow.Game.State;
 
 /// <summary>
 /// The saved form of one field object, detached from the scene: type, anchor block, merge level, start time,
-/// footprint (1, 2 or 4 blocks), kind, and seed type (1 normal, 2 double).
+/// footprint (1, 2 or 4 blocks), kind, seed type (1 normal, 2 double), and whether a seed not sprouted yet was
+/// bought in a double-seed period (it sprouts one level higher whenever it sprouts).
 /// </summary>
 public sealed record CropItemRecord
 {
@@ -15,8 +16,9 @@ public sealed record CropItemRecord
     public readonly int _gridAre;
     public readonly int level;
     public readonly int _SeedType;
+    public readonly bool SownInSeedPeriod;
 
-    public CropItemRecord(string cropType, Point position, int cropleve, DateTimeOffset time, int gridAre, int level, int seedType)
+    public CropItemRecord(string cropType, Point position, int cropleve, DateTimeOffset time, int gridAre, int level, int seedType, bool sownInSeedPeriod = false)
     {
         _cropType = cropType;
         _Position = position;
@@ -25,5 +27,6 @@ public sealed record CropItemRecord
         _gridAre = gridAre;
         this.level = level;
         _SeedType = seedType;
+        SownInSeedPeriod = sownInSeedPeriod;
     }
 }

@@ -8,13 +8,17 @@ namespace Meadow.Game.State;
 
 /// <summary>
 /// The text forms of saved values: point lists (x~y joined by "="), field objects (seven "*" fields joined by
-/// "="), orders (head~good*count..., joined by "&amp;"), days (y=m=d) and date-times. Readers never throw: a
+/// "="; a seed bought in a double-seed period saves its seed type plus <see cref="SownInSeedPeriodMark"/>, which a
+/// reader that does not know the mark still reads as a double seed), orders (head~good*count..., joined by "&amp;"), days (y=m=d) and date-times. Readers never throw: a
 /// record that does not parse is logged and skipped, the others are kept.
 /// </summary>
 public static class SaveFormats
 {
     /// <summary>Local time with its UTC offset, to whole seconds; read back as the same instant.</summary>
     public const string TimeFormat = "yyyy-MM-ddTHH:mm:sszzz";
+
+    /// <summary>Added to the seed type field of a seed bought in a double-seed period: 3 (normal) or 4 (double).</summary>
+    public const int SownInSeedPeriodMark = 2;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -65,7 +69,7 @@ public static class SaveFormats
         FormatTime(item._Time),
         item._gridAre,
         item.level,
-        item._SeedType);
+        item._SeedType + (item.SownInSeedPeriod ? SownInSeedPeriodMark : 0));
 
     private static string FormatPoint(Point point) => string.Format(Invariant, "{0}~{1}", point.X, point.Y);
 
@@ -117,7 +121,9 @@ public static class SaveFormats
             || !TryInt(fields[5], out var level)
             || !TryInt(fields[6], out var seedType))
             return false;
-        item = new CropItemRecord(fields[0], position, cropleve, time, gridAre, level, seedType == 1 ? 1 : 2);
+        var sownInSeedPeriod = seedType is 1 + SownInSeedPeriodMark or 2 + SownInSeedPeriodMark;
+        var plain = sownInSeedPeriod ? seedType - SownInSeedPeriodMark : seedType;
+        item = new CropItemRecord(fields[0], position, cropleve, time, gridAre, level, plain == 1 ? 1 : 2, sownInSeedPeriod);
         return true;
     }
 

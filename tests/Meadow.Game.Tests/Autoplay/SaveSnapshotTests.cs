@@ -10,13 +10,20 @@ public sealed class SaveSnapshotTests
 {
     private static readonly DateTimeOffset Quit = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
-    private static readonly Sprouting Seed = new("Carrot lv0 at 1~1 since T", "Carrot lv2 at 1~1 since T", Quit.AddSeconds(2));
+    /// <summary>Sown before a double-seed period that may end before it sprouts: level 3 in the period, 2 after it.</summary>
+    private static readonly Sprouting Seed = new("Carrot lv0 at 1~1 since T", ["Carrot lv3 at 1~1 since T", "Carrot lv2 at 1~1 since T"], Quit.AddSeconds(2));
+
+    private const string InPeriod = "Carrot lv3 at 1~1 since T";
+
+    private const string AfterPeriod = "Carrot lv2 at 1~1 since T";
 
     public static TheoryData<string, string[], string[], double, string[]> Cases() => new()
     {
         { "nothing changed", ["A:Wheat=1"], [Seed.Before], 3, [] },
-        { "the seed sprouted once due", ["A:Wheat=1"], [Seed.After], 3, [] },
-        { "the seed sprouted before it was due", ["A:Wheat=1"], [Seed.After], 1, ["field object lost: " + Seed.Before, "field object appeared: " + Seed.After] },
+        { "the seed sprouted once due, in the period", ["A:Wheat=1"], [InPeriod], 3, [] },
+        { "the seed sprouted once due, after the period", ["A:Wheat=1"], [AfterPeriod], 3, [] },
+        { "the seed sprouted into a level it could not reach", ["A:Wheat=1"], ["Carrot lv1 at 1~1 since T"], 3, ["field object lost: " + Seed.Before, "field object appeared: Carrot lv1 at 1~1 since T"] },
+        { "the seed sprouted before it was due", ["A:Wheat=1"], [InPeriod], 1, ["field object lost: " + Seed.Before, "field object appeared: " + InPeriod] },
         { "the next order arrived", ["A:Wheat=1", "B:Corn=2"], [Seed.Before], 3, [] },
         { "an order changed", ["A:Wheat=9"], [Seed.Before], 3, ["order lost: A:Wheat=1", "order appeared: A:Wheat=9"] },
         { "an object moved", ["A:Wheat=1"], ["Carrot lv0 at 2~1 since T"], 3, ["field object lost: " + Seed.Before, "field object appeared: Carrot lv0 at 2~1 since T"] },

@@ -1,4 +1,5 @@
 using Meadow.Engine.UI;
+using Meadow.Game.Autoplay;
 using Meadow.Game.Field;
 using Meadow.Game.Progression;
 using Meadow.Game.Screens;
@@ -234,5 +235,30 @@ public sealed class DoublePeriodTests
         Assert.Null(BoostGame.Controller.DoubleSeedTimer);
         Assert.Equal(3, boosted._cropleve);
         Assert.Equal("Wheat_4", boosted.GetComponent<Image>()!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_seed_bought_in_a_double_seed_period_keeps_its_higher_sprout_across_a_restart(bool sproutsWhileAway)
+    {
+        using var game = BoostGame.Start(coins: 1000);
+        var sowing = HudGame.Row(Wheat)._lvInterval[0];
+        BoostGame.Controller.DoubleSeedEvent(3);
+        var seed = game.Crop(Wheat, 0, free: false);
+        var at = seed._Position;
+        game.Seconds(4);
+        Assert.Null(BoostGame.Controller.DoubleSeedTimer);
+
+        if (sproutsWhileAway)
+            game.Hud.Main.Game.Clock.Advance(sowing);
+        var before = SaveSnapshot.Take();
+        game.Restart();
+        game.Seconds(1);
+        Assert.Empty(SaveSnapshot.Take().Differences(before));
+        game.Seconds(sowing + 1);
+
+        var sprouted = CropItem.CropItems[MapMessage.PositionKey(at)];
+        Assert.Equal(3, sprouted._cropleve);
     }
 }

@@ -97,6 +97,22 @@ public sealed class SaveFormatsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1", 1, false)]
+    [InlineData("2", 2, false)]
+    [InlineData("0", 2, false)]
+    [InlineData("3", 1, true)]
+    [InlineData("4", 2, true)]
+    [InlineData("5", 2, false)]
+    [InlineData("-1", 2, false)]
+    public void The_seed_type_field_reads_the_kind_of_seed_and_whether_it_was_bought_in_a_double_seed_period(string field, int seedType, bool inPeriod)
+    {
+        var read = Assert.Single(SaveFormats.ParseCropItems("wheat*0~0*0*2026-06-01T08:00:00+02:00*1*1*" + field, "CropData"));
+
+        Assert.Equal((seedType, inPeriod), (read._SeedType, read.SownInSeedPeriod));
+        Assert.Equal(read, Assert.Single(SaveFormats.ParseCropItems(SaveFormats.FormatCropItems([read]), "CropData")));
+    }
+
+    [Theory]
     [InlineData("corn*1~2*3*2026-06-01T09:00:00+02:00*2*4")]
     [InlineData("corn*1~2*3*yesterday*2*4*2")]
     [InlineData("corn*1~2*3*2026-06-01T09:00:00+02:00*3*4*2")]
