@@ -138,7 +138,7 @@ public sealed class AutoplayBot
 
         // While auto-merge runs, another bakery or juicery would be merged into its twin, losing a level's recipes.
         var building = !(boosts.AutoMerging && BuildingTactics.RecipeBuildings());
-        if (building && !buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
+        if (building && !buildings.MergeForRoom() && !buildings.BuyMissing(Stuck() ? 0 : Reserve()) && !BuyLand(Reserve() + buildings.Saving()))
             clearing.Clear(GridArea.FourGrid, null, SeedsTaken);
         buildings.StartRuns();
         SowByPlan();

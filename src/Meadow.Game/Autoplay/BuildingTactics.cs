@@ -17,7 +17,9 @@ namespace Meadow.Game.Autoplay;
 /// <para>
 /// Playing to a plan (<paramref name="planned"/>), it buys another building of a kind as soon as the buildings that
 /// make a product the board lacks are all running, even while others of the kind stand idle (a bakery merged to level
-/// 3 no longer bakes bread), up to <see cref="MostOfAKindPlanned"/>, and merges new ones up to the level that makes it.
+/// 3 no longer bakes bread), up to <see cref="MostOfAKindPlanned"/>, and merges new ones up to the level that makes it;
+/// it never merges away the last maker of an orderable product, and makes room or count for a wanted building by
+/// merging idle buildings whose products the board does not lack.
 /// </para>
 /// </summary>
 public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
@@ -33,6 +35,8 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
 
     public const int MostOfAKindPlanned = 8;
 
+    private int Bound => planned ? MostOfAKindPlanned : MostOfAKind;
+
     public static IEnumerable<BuildingItem> Buildings => CropItem.CropItems.Values.Distinct().OfType<BuildingItem>();
 
     /// <summary>Crop units, by crop, the idle buildings need to start the runs the board asks for.</summary>
@@ -45,7 +49,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     /// </summary>
     public bool BuyMissing(int reserve)
     {
-        var wanted = Wanted();
+        var wanted = Wanted(Bound);
         if (wanted.Look is null || LeverController.instance is not { } lever || lever.PlayerCoin - wanted.Price < reserve)
             return true;
         if (MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != true)
@@ -66,7 +70,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     public static bool RecipeBuildings() => Buildings.OfType<RecipeBuildingItem>().Any();
 
     /// <summary>Coins to save for the first unlocked kind the field lacks; 0 when it lacks none.</summary>
-    public int Saving() => Wanted().Price;
+    public int Saving() => Wanted(Bound).Price;
 
     /// <summary>Starts every wanted run whose crops are in storage.</summary>
     public void StartRuns()
@@ -87,20 +91,61 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     {
         foreach (var (look, level, from) in MergeTargets())
         {
-            var pair = Buildings
-                .Where(b => b.Kind == look.Kind && b._cropleve >= 1 && b._cropleve < level && !b.IsRunning && b._productAmount == 0)
-                .GroupBy(b => b._cropleve)
-                .Where(group => group.Count() >= from)
-                .MaxBy(group => group.Key)?
-                .Take(2)
-                .ToList();
-            if (pair is null)
-                continue;
-            touch.DragCell(pair[0]._Position, pair[1]._Position);
-            return pair[0].IsDestroyed;
+            var pair = IdlePairs(b => b.Kind == look.Kind && b._cropleve < level, from)
+                .Where(pair => !planned || KeepsEveryMaker(pair))
+                .MaxBy(pair => pair[0]._cropleve);
+            if (pair is not null)
+                return Merge(pair);
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Playing to a plan, when a wanted building has no 2 x 2 place or its kind is at <see cref="MostOfAKindPlanned"/>:
+    /// drags together two equal idle buildings (of that kind when it is at the bound) none of whose products the board
+    /// lacks, where the merge keeps a maker of every orderable product, which frees the place and the count of one
+    /// (from the level with the most such buildings first). False when it merged none.
+    /// </summary>
+    public bool MergeForRoom()
+    {
+        var wanted = Wanted(int.MaxValue);
+        if (!planned || wanted.Look is not { } look || LeverController.instance?.PlayerCoin < wanted.Price)
+            return false;
+        var full = Buildings.Count(b => b.Kind == look.Kind) >= MostOfAKindPlanned;
+        if (!full && MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != false)
+            return false;
+        var pair = IdlePairs(b => !full || b.Kind == look.Kind, 2)
+            .Where(pair => BuildingRun.Of(pair[0]).All(run => Lacking(run.Product) <= 0) && KeepsEveryMaker(pair))
+            .MaxBy(pair => Buildings.Count(b => b.Kind == pair[0].Kind && b._cropleve == pair[0]._cropleve));
+        return pair is not null && Merge(pair);
+    }
+
+    /// <summary>
+    /// Whether merging <paramref name="pair"/> leaves a maker of every orderable product the two make, on the rest of
+    /// the field or in the merged level (a juicery merged to level 2 presses no carrot juice).
+    /// </summary>
+    public static bool KeepsEveryMaker(IReadOnlyList<BuildingItem> pair)
+    {
+        var orderable = OrderController.GetOrderElement().ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var kept = Buildings.Except(pair).SelectMany(BuildingRun.Of).Select(run => run.Product)
+            .Concat(Makes(pair[0].Look, pair[0]._cropleve + 1))
+            .ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return BuildingRun.Of(pair[0]).All(run => !orderable.Contains(run.Product) || kept.Contains(run.Product));
+    }
+
+    /// <summary>Two equal idle buildings of each level <paramref name="which"/> takes where at least <paramref name="from"/> stand idle.</summary>
+    private static IEnumerable<List<BuildingItem>> IdlePairs(Func<BuildingItem, bool> which, int from) =>
+        Buildings
+            .Where(b => b._cropleve >= 1 && b._cropleve < BuildingItem.HighestLevel && !b.IsRunning && b._productAmount == 0 && which(b))
+            .GroupBy(b => (b.Kind, b._cropleve))
+            .Where(group => group.Count() >= from)
+            .Select(group => group.Take(2).ToList());
+
+    private bool Merge(List<BuildingItem> pair)
+    {
+        touch.DragCell(pair[0]._Position, pair[1]._Position);
+        return pair[0].IsDestroyed;
     }
 
     /// <summary>Each kind to merge, the level to merge toward and how many idle buildings of a level a pair is taken from.</summary>
@@ -112,8 +157,11 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
             : upgrades;
     }
 
-    /// <summary>The first unlocked kind the field lacks; otherwise a kind to buy another of for an upgrade; none when neither.</summary>
-    private (BuildingLook Look, int Price) Wanted()
+    /// <summary>
+    /// The first unlocked kind the field lacks; otherwise a kind with fewer than <paramref name="most"/> buildings to buy
+    /// another of for an upgrade or to keep up; none when neither.
+    /// </summary>
+    private (BuildingLook Look, int Price) Wanted(int most)
     {
         var level = LeverController.GetLevel();
         var missing = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
@@ -122,7 +170,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
         return Upgrades()
             .Select(upgrade => upgrade.Offer)
             .Concat(planned ? Outrun().Select(target => target.Offer) : Overloaded())
-            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < (planned ? MostOfAKindPlanned : MostOfAKind));
+            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < most);
     }
 
     /// <summary>
@@ -176,19 +224,21 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
         {
             for (var level = 1; level <= BuildingItem.HighestLevel; level++)
             {
-                var makes = offer.Look.Rows(level) switch
-                {
-                    RecipeBuildingRow recipes => recipes._ProductName.Any(name => string.Equals(name, product, StringComparison.OrdinalIgnoreCase)),
-                    FeedBuildingRow feed => feed._ProductName == product,
-                    _ => false,
-                };
-                if (makes)
+                if (Makes(offer.Look, level).Contains(product, StringComparer.OrdinalIgnoreCase))
                     return (offer, level);
             }
         }
 
         return null;
     }
+
+    /// <summary>The products a building of <paramref name="look"/> makes at <paramref name="level"/>; none beyond its table.</summary>
+    private static IEnumerable<string> Makes(BuildingLook look, int level) => look.Rows(level) switch
+    {
+        RecipeBuildingRow recipes => recipes._ProductName.Where(name => name.Length > 0),
+        FeedBuildingRow feed => [feed._ProductName],
+        _ => [],
+    };
 
     /// <summary>For each idle building, the run whose product the board lacks most; none where it lacks nothing.</summary>
     private static IEnumerable<BuildingRun> WantedRuns() =>
