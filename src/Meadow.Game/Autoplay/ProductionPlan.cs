@@ -9,8 +9,9 @@ namespace Meadow.Game.Autoplay;
 /// <summary>
 /// The planner's view of the farm at one moment, in units per second: what each crop should make to keep up with the
 /// orders (the next amount every orderable good will be asked for, at the pace the planner aims for, plus the board's
-/// present shortfall over <see cref="CatchUpSeconds"/>, products passed back to the crops their runs take), and what
-/// the plants on the field make now. Read from the game's state; it touches nothing.
+/// present shortfall over <see cref="CatchUpSeconds"/>, products passed back to the crops their runs take, less what
+/// storage holds beyond the board's asks over <see cref="StockSeconds"/>), and what the plants on the field make now.
+/// Read from the game's state; it touches nothing.
 /// </summary>
 public sealed class ProductionPlan
 {
@@ -19,6 +20,9 @@ public sealed class ProductionPlan
 
     /// <summary>Seconds in which the plan means to make up the board's present shortfall.</summary>
     public const double CatchUpSeconds = 300;
+
+    /// <summary>Seconds of the plan that the units in storage beyond the board's asks stand in for.</summary>
+    public const double StockSeconds = 3600;
 
     private readonly Dictionary<string, double> wanted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> making = new(StringComparer.Ordinal);
@@ -47,6 +51,8 @@ public sealed class ProductionPlan
                 plan.Add(good, rate);
         }
 
+        foreach (var (crop, rate) in plan.wanted.ToList())
+            plan.wanted[crop] = Math.Max(0, rate - (Surplus(crop) / StockSeconds));
         foreach (var crop in crops)
             plan.making[crop._cropType] = plan.making.GetValueOrDefault(crop._cropType) + Rate(crop);
         return plan;
@@ -76,6 +82,10 @@ public sealed class ProductionPlan
         var share = Math.Min(OrderController.GoodsPerOrder, orderable) / (double)Math.Max(1, orderable);
         return OrdersPerHour / 3600 * share * next;
     }
+
+    /// <summary>Units of <paramref name="crop"/> in storage beyond what the board asks for now.</summary>
+    private static long Surplus(string crop) =>
+        Math.Max(0, LeverController.GetCropProduct(crop) - OrderItem.AllOrders.Sum(card => (long)card._Elements.GetValueOrDefault(crop)));
 
     private void Add(string crop, double rate) => wanted[crop] = wanted.GetValueOrDefault(crop) + rate;
 }

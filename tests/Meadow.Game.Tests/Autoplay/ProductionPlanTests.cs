@@ -7,7 +7,10 @@ using Meadow.Game.Tests.Tables;
 
 namespace Meadow.Game.Tests.Autoplay;
 
-/// <summary>The planner's plan grows with the next asked amounts and counts what the field's plants make by their merge level.</summary>
+/// <summary>
+/// The planner's plan grows with the next asked amounts, shrinks with what storage holds beyond the board's asks, and
+/// counts what the field's plants make by their merge level.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ProductionPlanTests() : FreshBotGame(11)
 {
@@ -30,6 +33,27 @@ public sealed class ProductionPlanTests() : FreshBotGame(11)
         OrderItem.AllOrders[0]._Elements["Wheat"] = 3000;
         LeverController.CropProduct["Wheat"] = 0;
         Assert.Equal(large + (3000 / ProductionPlan.CatchUpSeconds), Plan().Wanted["Wheat"], 6);
+    }
+
+    [Theory]
+    [InlineData(0.0, 1.0)]
+    [InlineData(0.5, 0.5)]
+    [InlineData(2.0, 0.0)]
+    public void Storage_beyond_the_boards_asks_stands_in_for_the_plan_for_an_hour(double hoursStored, double share)
+    {
+        ClearField();
+        Run.Game.Advance(120);
+        foreach (var card in OrderItem.AllOrders)
+            card._Elements.Clear();
+        OrderItem.AllOrders[0]._Elements["Wheat"] = 100;
+        PlayerData.SaveDataInt("Wheat" + OrderController.BaseSuffix, 99);
+        LeverController.CropProduct["Wheat"] = 100;
+        var full = Plan().Wanted["Wheat"];
+
+        // What the board asks for is no surplus: only the units beyond it count.
+        LeverController.CropProduct["Wheat"] = 100 + (int)Math.Round(full * ProductionPlan.StockSeconds * hoursStored);
+
+        Assert.Equal(full * share, Plan().Wanted["Wheat"], 3);
     }
 
     [Theory]
