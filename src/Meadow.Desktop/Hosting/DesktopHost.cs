@@ -35,8 +35,8 @@ internal sealed partial class DesktopHost
     private static readonly WindowSize DefaultSize = new(540, 960);
 
     /// <summary>
-    /// In the background only every this many ticks runs a frame (the game is paused); the ticks between only follow
-    /// the window and keep the music streaming, whose buffers last well under a tenth of a second.
+    /// In the background the loop sleeps this many ticks between passes: the game is paused and its music with it, so
+    /// nothing needs a tick between, and the window's events still wait no longer than a tenth of a second.
     /// </summary>
     private const int BackgroundTicks = 6;
 
@@ -58,7 +58,6 @@ internal sealed partial class DesktopHost
     private bool paused;
     private bool firstFrameLogged;
     private bool inputSeen;
-    private long backgroundTick;
     private string? activeScene;
 
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
@@ -172,14 +171,6 @@ internal sealed partial class DesktopHost
             var started = Stopwatch.GetTimestamp();
             var wasPaused = paused;
             Guard("window handling", () => FollowWindow(game, touch));
-            if (paused && wasPaused && ++backgroundTick % BackgroundTicks != 0)
-            {
-                Guard("audio", game.StreamAudio);
-                Raylib.PollInputEvents();
-                pacer.Wait();
-                continue;
-            }
-
             if (paused != wasPaused)
                 presenter.Invalidate();
             var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
@@ -217,7 +208,7 @@ internal sealed partial class DesktopHost
                 LogFirstFrame();
             if (ShouldEnd(world))
                 break;
-            pacer.Wait();
+            pacer.Wait(paused ? BackgroundTicks : 1);
         }
     }
 

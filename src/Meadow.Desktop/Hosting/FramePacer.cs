@@ -12,10 +12,10 @@ internal sealed class FramePacer(double tickSeconds)
 
     public double TickSeconds => tickSeconds;
 
-    /// <summary>Sleeps until the tick after the last due one.</summary>
-    public void Wait()
+    /// <summary>Sleeps until <paramref name="ticks"/> ticks after the last due one.</summary>
+    public void Wait(int ticks = 1)
     {
-        next += (long)(tickSeconds * Stopwatch.Frequency);
+        next += (long)(ticks * tickSeconds * Stopwatch.Frequency);
         var now = Stopwatch.GetTimestamp();
         var remaining = next - now;
         if (remaining <= 0)

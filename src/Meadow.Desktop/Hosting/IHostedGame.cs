@@ -21,9 +21,6 @@ internal interface IHostedGame : IDisposable
     /// <summary>Runs one world frame (and whatever streams with it, such as music).</summary>
     void Frame();
 
-    /// <summary>Keeps streamed audio (the music) fed between frames, when the loop runs fewer frames than ticks.</summary>
-    void StreamAudio();
-
     /// <summary>A key went down (from the keyboard or a replay) that the host does not use itself.</summary>
     void KeyPressed(KeyboardKey key);
 

@@ -59,8 +59,6 @@ internal sealed class MeadowGame : IHostedGame
 
     public void Frame() => app.Frame();
 
-    public void StreamAudio() => audio.Update(0);
-
     public void KeyPressed(KeyboardKey key) => app.KeyPressed(KeyName(key));
 
     /// <summary>The music stops where it is while the window is in the background and goes on from there after.</summary>
