@@ -10,9 +10,10 @@ namespace Meadow.Desktop.Rendering;
 /// Draws text commands from the glyph cache: laid out in the command's box, aligned, rotated about the pivot, each run
 /// in its own colour, with the outline drawn first as eight offset copies in the outline colour. Glyphs come from the
 /// size bucket of the size on the target (logical size times the view's scale), so a small window rasterises and
-/// samples small glyphs. Glyph quads are relative to the pivot, so they are kept by what shapes them (the runs, the
-/// box, the size, the scale) rather than by command: a label that only moves keeps its layout. Layouts not asked
-/// for during a whole generation of lookups are dropped, so changing texts never pile up.
+/// samples small glyphs. Glyph quads are relative to the pivot and laid out for a font size of one (text layout scales
+/// linearly with its size), so they are kept by what shapes them (the runs, the box in font sizes, the glyph size used,
+/// the view's scale) rather than by command: a label that only moves, or only grows and shrinks with a pulse, keeps its
+/// layout. Layouts not asked for during a whole generation of lookups are dropped, so changing texts never pile up.
 /// </summary>
 internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextures pages)
 {
@@ -26,6 +27,12 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
 
     /// <summary>Shrinks a hair further than the measured overflow, so rounding never leaves a glyph over the edge.</summary>
     private const float ShrinkMargin = 0.98f;
+
+    /// <summary>
+    /// Boxes in font sizes are kept to this many steps per unit, so a box and size scaled together (whose quotient
+    /// wobbles in its last bits) find one layout; the box moves by far less than a pixel's hundredth.
+    /// </summary>
+    private const float BoxSteps = 65536f;
 
     /// <summary>Lookups per generation: several seconds of frames of a busy screen.</summary>
     internal const int GenerationLookups = 50_000;
@@ -42,6 +49,7 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         if (command.FontSize <= 0 || command.Runs.Count == 0)
             return;
         var quads = LaidOutFor(command, scale).Quads;
+        var size = command.FontSize;
         Rlgl.PushMatrix();
         Rlgl.Translatef(command.Position.X, targetHeight - command.Position.Y, 0);
         if (command.Rotation != 0)
@@ -49,10 +57,10 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         if (command.OutlineWidth > 0)
         {
             foreach (var direction in OutlineDirections)
-                DrawQuads(quads, direction * command.OutlineWidth, command.OutlineColor);
+                DrawQuads(quads, size, direction * command.OutlineWidth, command.OutlineColor);
         }
 
-        DrawQuads(quads, Vector2.Zero, null);
+        DrawQuads(quads, size, Vector2.Zero, null);
         Rlgl.PopMatrix();
     }
 
@@ -65,7 +73,7 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         if (laid.Quads.Length == 0)
             return null;
         var outline = new Vector2(command.OutlineWidth > 0 ? command.OutlineWidth : 0);
-        return (laid.Min - outline, laid.Max + outline);
+        return ((laid.Min * command.FontSize) - outline, (laid.Max * command.FontSize) + outline);
     }
 
     private LaidOut LaidOutFor(RenderCommand command, float scale)
@@ -77,18 +85,22 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
             lookups = 0;
         }
 
-        var key = new LayoutKey(command.Runs, command.Size, command.Pivot, command.FontSize, command.Bold, command.Wrap, command.Align, scale);
-        if (current.TryGetValue(key, out var cached))
-            return cached;
-        if (!previous.Remove(key, out cached))
-            cached = Lay(command, scale);
+        var box = Vector2.Abs(command.Size) / command.FontSize;
+        box = new Vector2(MathF.Round(box.X * BoxSteps), MathF.Round(box.Y * BoxSteps)) / BoxSteps;
+        var key = new LayoutKey(command.Runs, box, command.Pivot, command.Bold, command.Wrap, command.Align, scale);
+        var fontSize = command.FontSize;
+        var found = current.TryGetValue(key, out var cached) || previous.Remove(key, out cached);
+        if (!found || !cached!.Fits(fontSize, scale))
+            cached = Lay(command, box, fontSize, scale);
         current[key] = cached;
         return cached;
     }
 
-    private LaidOut Lay(RenderCommand command, float scale)
+    private LaidOut Lay(RenderCommand command, Vector2 box, float fontSize, float scale)
     {
-        var quads = Build(command, scale);
+        var (layout, fitted) = FitLayout(command, box);
+        var bucket = SizeBuckets.IndexFor(fitted * fontSize * scale);
+        var quads = Build(command, box, layout, fitted, bucket);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var quad in quads)
@@ -98,16 +110,13 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
             max = Vector2.Max(max, corner + new Vector2(quad.Destination.Width, quad.Destination.Height));
         }
 
-        return new LaidOut(quads, min, max);
+        return new LaidOut(quads, min, max, fitted, bucket);
     }
 
-    /// <summary>The command's glyphs as quads relative to its pivot (y down).</summary>
-    private Quad[] Build(RenderCommand command, float viewScale)
+    /// <summary>The command's glyphs from size <paramref name="bucket"/> as quads relative to its pivot (y down), for a font size of one.</summary>
+    private Quad[] Build(RenderCommand command, Vector2 box, LaidOutText layout, float fontSize, int bucket)
     {
-        var box = new Vector2(MathF.Abs(command.Size.X), MathF.Abs(command.Size.Y));
-        var (layout, fontSize) = FitLayout(command, box);
         var topLeft = new Vector2(-command.Pivot.X * box.X, -(1 - command.Pivot.Y) * box.Y);
-        var bucket = SizeBuckets.IndexFor(fontSize * viewScale);
         var scale = fontSize / SizeBuckets.Sizes[bucket];
         var baselines = new Vector2[layout.LineWidths.Count];
         for (var line = 0; line < baselines.Length; line++)
@@ -128,10 +137,10 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
         return [.. quads];
     }
 
-    /// <summary>The command's text laid out at its size, or shrunk until it fits its box (a few steps at most).</summary>
+    /// <summary>The command's text laid out at a font size of one in <paramref name="box"/> (in font sizes), or shrunk until it fits (a few steps at most).</summary>
     private (LaidOutText Layout, float FontSize) FitLayout(RenderCommand command, Vector2 box)
     {
-        var fontSize = command.FontSize;
+        var fontSize = 1f;
         var layout = TextLayout.Layout(command.Runs, fontSize, command.Bold, command.Wrap ? box.X : null, faces);
         for (var step = 0; step < FitSteps; step++)
         {
@@ -150,20 +159,26 @@ internal sealed class TextDrawer(FontFaces faces, GlyphCache glyphs, GlyphTextur
     /// Draws every quad moved by <paramref name="offset"/>, in its own colour or all in <paramref name="color"/>
     /// (then keeping each quad's transparency).
     /// </summary>
-    private void DrawQuads(Quad[] quads, Vector2 offset, EngineColor? color)
+    private void DrawQuads(Quad[] quads, float size, Vector2 offset, EngineColor? color)
     {
         foreach (var quad in quads)
         {
             var tint = color is { } fixedColor ? fixedColor.WithAlpha(fixedColor.A * quad.Color.A) : quad.Color;
-            var destination = quad.Destination with { X = quad.Destination.X + offset.X, Y = quad.Destination.Y + offset.Y };
+            var at = quad.Destination;
+            var destination = new Rectangle((at.X * size) + offset.X, (at.Y * size) + offset.Y, at.Width * size, at.Height * size);
             Raylib.DrawTexturePro(pages[quad.Page], quad.Source, destination, Vector2.Zero, 0, Premultiplied.Color(tint));
         }
     }
 
-    private sealed record LaidOut(Quad[] Quads, Vector2 Min, Vector2 Max);
+    /// <summary>Quads and their reach for a font size of one, shrunk to <c>Fitted</c> to fit, with glyphs from size <c>Bucket</c>.</summary>
+    private sealed record LaidOut(Quad[] Quads, Vector2 Min, Vector2 Max, float Fitted, int Bucket)
+    {
+        /// <summary>Whether text of <paramref name="fontSize"/> in a view of <paramref name="scale"/> takes its glyphs from the same size.</summary>
+        public bool Fits(float fontSize, float scale) => SizeBuckets.IndexFor(Fitted * fontSize * scale) == Bucket;
+    }
 
     /// <summary>What a layout depends on; the runs by reference, as the engine hands the same runs for an unchanged text.</summary>
-    private readonly record struct LayoutKey(IReadOnlyList<TextRun> Runs, Vector2 Size, Vector2 Pivot, float FontSize, bool Bold, bool Wrap, TextAlign Align, float Scale);
+    private readonly record struct LayoutKey(IReadOnlyList<TextRun> Runs, Vector2 Box, Vector2 Pivot, bool Bold, bool Wrap, TextAlign Align, float Scale);
 
     private readonly record struct Quad(int Page, Rectangle Source, Rectangle Destination, EngineColor Color);
 }

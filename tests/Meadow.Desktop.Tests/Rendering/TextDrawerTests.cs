@@ -42,6 +42,42 @@ public sealed class TextDrawerTests : IDisposable
     }
 
     [Fact]
+    public void ALabelThatOnlyGrowsAndShrinksKeepsOneLayoutAndItsReachScalesWithIt()
+    {
+        TextRun[] runs = [new("Lv 12", Color.White)];
+        RenderCommand Pulsed(float scale) => Label(runs, 10) with { Size = new Vector2(400, 80) * scale, FontSize = 40 * scale };
+        var full = drawer.Extent(Pulsed(1f), 0.5f)!.Value;
+
+        for (var step = 0; step <= 20; step++)
+        {
+            var scale = 0.9f + (step * 0.005f);
+            var extent = drawer.Extent(Pulsed(scale), 0.5f)!.Value;
+            Assert.Equal(full.Min.X * scale, extent.Min.X, 3);
+            Assert.Equal(full.Max.X * scale, extent.Max.X, 3);
+            Assert.Equal(full.Max.Y * scale, extent.Max.Y, 3);
+        }
+
+        Assert.Equal(1, drawer.LayoutCount);
+    }
+
+    [Theory]
+    [InlineData(40f, 0.5f)]
+    [InlineData(60f, 0.5f)]
+    [InlineData(60f, 1f)]
+    [InlineData(200f, 0.5f)]
+    public void AKeptLayoutServesOnlySizesThatTakeTheirGlyphsFromTheSameSize(float fontSize, float viewScale)
+    {
+        TextRun[] runs = [new("Harvest all", Color.White)];
+        RenderCommand Sized(float size) => Label(runs, 10) with { Size = new Vector2(10, 2) * size, FontSize = size };
+        drawer.Extent(Sized(40f), 0.5f);
+
+        using var fresh = new GlyphCache(faces, new DroppingSink());
+        var alone = new TextDrawer(faces, fresh, new GlyphTextures()).Extent(Sized(fontSize), viewScale);
+
+        Assert.Equal(alone, drawer.Extent(Sized(fontSize), viewScale));
+    }
+
+    [Fact]
     public void LayoutsOfTextsNoLongerShownAreDropped()
     {
         for (var second = 0; second < 20; second++)
