@@ -18,10 +18,16 @@ internal sealed class ShownFrame
     /// <summary>At most this many separate damaged boxes; beyond it the nearest are merged.</summary>
     private const int MaxBoxes = 8;
 
-    private readonly Dictionary<RenderCommand, Entry> shown = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<RenderCommand, Entry> next = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int Index, int OldIndex, PixelRect Rect)> covers = [];
     private readonly Stack<PixelRect> clips = new();
+    private readonly List<(int Index, PixelRect Box)> fresh = [];
+    private readonly List<PixelRect> boxes = [];
+    private readonly List<PixelRect> merged = [];
+    private Dictionary<RenderCommand, Entry> shown = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<RenderCommand, Entry> next = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The entries the last <see cref="Damage"/> measured (they become the shown ones when remembered).</summary>
+    private Dictionary<RenderCommand, Entry>? measured;
     private Letterbox shownView;
     private bool invalid = true;
 
@@ -29,16 +35,18 @@ internal sealed class ShownFrame
     /// What drawing <paramref name="commands"/> in <paramref name="view"/> would change: nothing (an empty list), a
     /// few boxes, or everything (<c>null</c>). <paramref name="bounds"/> gives a command's pixels on the target
     /// (null for commands that draw nothing themselves), <paramref name="opaque"/> the pixels it covers for sure.
+    /// The boxes are valid until the next call.
     /// </summary>
     public IReadOnlyList<PixelRect>? Damage(
         IReadOnlyList<RenderCommand> commands, Letterbox view, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque = null)
     {
         next.Clear();
+        measured = next;
         covers.Clear();
         clips.Clear();
+        fresh.Clear();
         var target = PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y);
         var whole = invalid || view != shownView;
-        var fresh = new List<(int Index, PixelRect Box)>();
         var lastIndex = -1;
         var same = !whole;
         Unchanged = 0;
@@ -71,14 +79,20 @@ internal sealed class ShownFrame
             Unchanged = commands.Count;
         if (whole)
             return null;
-        var boxes = fresh.Where(f => !Covered(f.Box, f.Index, before: false)).Select(f => f.Box).ToList();
+        boxes.Clear();
+        foreach (var (index, box) in fresh)
+        {
+            if (!Covered(box, index, before: false))
+                boxes.Add(box);
+        }
+
         foreach (var (command, old) in shown)
         {
             if (!next.ContainsKey(command) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
                 boxes.Add(box);
         }
 
-        return Merge(boxes, target);
+        return Merge(target);
     }
 
     /// <summary>
@@ -88,14 +102,12 @@ internal sealed class ShownFrame
     public int Unchanged { get; private set; }
 
     /// <summary>The bounds remembered for a command of the last <see cref="Damage"/>, if it draws anything.</summary>
-    public PixelRect? BoundsOf(RenderCommand command) => next.TryGetValue(command, out var entry) ? entry.Bounds : null;
+    public PixelRect? BoundsOf(RenderCommand command) => measured is not null && measured.TryGetValue(command, out var entry) ? entry.Bounds : null;
 
     /// <summary>Takes the commands last passed to <see cref="Damage"/> as the picture now shown.</summary>
     public void Remember(Letterbox view)
     {
-        shown.Clear();
-        foreach (var (command, entry) in next)
-            shown[command] = entry;
+        (shown, next) = (next, shown);
         shownView = view;
         invalid = false;
     }
@@ -133,9 +145,9 @@ internal sealed class ShownFrame
         return false;
     }
 
-    private static List<PixelRect>? Merge(List<PixelRect> boxes, PixelRect target)
+    private List<PixelRect>? Merge(PixelRect target)
     {
-        var merged = new List<PixelRect>();
+        merged.Clear();
         foreach (var box in boxes)
         {
             var clipped = box.Intersect(target);
@@ -145,7 +157,10 @@ internal sealed class ShownFrame
 
         while (merged.Count > MaxBoxes)
             MergeCheapestPair(merged);
-        return merged.Sum(b => b.Area) > target.Area * FullShare ? null : merged;
+        long area = 0;
+        foreach (var box in merged)
+            area += box.Area;
+        return area > target.Area * FullShare ? null : merged;
     }
 
     /// <summary>Adds a box, swallowing every box it overlaps (and again, until nothing overlaps).</summary>
