@@ -22,6 +22,13 @@ public sealed class ContentPack : IContentSource
     /// <summary>The scale <see cref="LoadAtlas"/> paints at: one of <see cref="FarmAtlas.Scales"/>.</summary>
     public float AtlasScale { get; init; } = 1f;
 
+    /// <summary>
+    /// Whether sounds come from the process-wide library, synthesised once and kept for the process's life (headless
+    /// games and tests start many times). A window that hands each sound to its audio device once sets it false:
+    /// every load then synthesises bytes of its own, which live only as long as the caller holds them.
+    /// </summary>
+    public bool ShareSounds { get; init; } = true;
+
     public SpriteAtlas LoadAtlas(string name) => AtlasScale == 1f && name == FarmAtlas.Name ? Farm.Value : PaintAtlas(name, AtlasScale);
 
     /// <summary>A fresh copy of an atlas painted at <paramref name="scale"/>: the same layout and sprite rectangles at every scale.</summary>
@@ -33,7 +40,7 @@ public sealed class ContentPack : IContentSource
     }
 
     public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> LoadSounds() =>
-        SoundLibrary.Names.ToDictionary(name => name, SoundLibrary.Get);
+        SoundLibrary.Names.ToDictionary(name => name, name => ShareSounds ? SoundLibrary.Get(name) : SoundSynth.Synthesize(name));
 
     /// <summary>Reads "Config/LocalizeXML" from Config/LocalizeXML.xml; names may not leave the resource folder.</summary>
     public string? LoadText(string path)

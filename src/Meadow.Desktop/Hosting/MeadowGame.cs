@@ -33,7 +33,7 @@ internal sealed class MeadowGame : IHostedGame
     public static IHostedGame Create(GameStart start)
     {
         var audio = new RaylibAudioBackend();
-        var content = new ContentPack { AtlasScale = start.AtlasScale };
+        var content = new ContentPack { AtlasScale = start.AtlasScale, ShareSounds = false };
         try
         {
             var app = GameApp.Create(new GameAppOptions

@@ -11,12 +11,15 @@ namespace Meadow.Engine.Resources;
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, SpriteAtlas> atlases = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, ReadOnlyMemory<byte>> sounds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> soundNames = new(StringComparer.Ordinal);
     private IContentSource? source;
     private int pending;
     private int total;
 
-    /// <summary>Raised on the main loop when sounds have arrived (the audio backend loads them).</summary>
+    /// <summary>
+    /// Raised on the main loop when sounds have arrived: the audio backend takes its copy then, for the store keeps
+    /// only their names and lets the bytes go.
+    /// </summary>
     public event Action<IReadOnlyDictionary<string, ReadOnlyMemory<byte>>>? SoundsLoaded;
 
     public bool IsReady => total > 0 && pending == 0;
@@ -24,7 +27,8 @@ public sealed class ResourceStore
     /// <summary>Share of the loads finished, 0 to 1.</summary>
     public float Progress => total == 0 ? 0 : (total - pending) / (float)total;
 
-    public IReadOnlyDictionary<string, ReadOnlyMemory<byte>> Sounds => sounds;
+    /// <summary>Whether a sound of that name has arrived (and was handed to <see cref="SoundsLoaded"/>).</summary>
+    public bool HasSound(string name) => soundNames.Contains(name);
 
     /// <summary>Completes when every worker-thread load has finished (its result may still await the main loop).</summary>
     public Task Completion { get; private set; } = Task.CompletedTask;
@@ -59,8 +63,7 @@ public sealed class ResourceStore
 
     private void AddSounds(IReadOnlyDictionary<string, ReadOnlyMemory<byte>> loaded)
     {
-        foreach (var (name, wav) in loaded)
-            sounds[name] = wav;
+        soundNames.UnionWith(loaded.Keys);
         SoundsLoaded?.Invoke(loaded);
     }
 

@@ -51,7 +51,7 @@ public sealed class AudioCtr : Component
     {
         Node.Root.DontDestroyOnLoad = true;
         var resources = GameServices.Resources;
-        if (AudioClips.Count > 0 && resources.Sounds.ContainsKey(AudioClips[0]))
+        if (AudioClips.Count > 0 && resources.HasSound(AudioClips[0]))
             StartMusic();
         else
             resources.SoundsLoaded += StartMusicWhenLoaded;

@@ -50,4 +50,18 @@ public sealed class SoundEffectTests
         Assert.All(served, s => Assert.True(s.Span == served[0].Span, "each request must share the one synthesised copy"));
         Assert.Equal(SoundSynth.Synthesize(name), served[0].ToArray());
     }
+
+    [Fact]
+    public void PackNotSharingSoundsHandsOutItsOwnCopiesOfTheSameBytes()
+    {
+        var own = new ContentPack { ShareSounds = false }.LoadSounds();
+        var shared = new ContentPack().LoadSounds();
+
+        Assert.Equal(SoundSynth.Names.Order(), own.Keys.Order());
+        foreach (var name in SoundSynth.Names)
+        {
+            Assert.True(own[name].Span.SequenceEqual(shared[name].Span), $"{name} differs between the two packs");
+            Assert.False(own[name].Span == shared[name].Span, $"{name} is the library's copy, which lives as long as the process");
+        }
+    }
 }
