@@ -166,6 +166,7 @@ internal sealed partial class DesktopHost
         var pacer = new FramePacer(1.0 / TargetFps);
         using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
         var policy = new DrawPolicy(replay is not null, pacer.TickSeconds);
+        var heapTrim = new HeapTrim();
         while (!quitRequested && quitSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
@@ -203,6 +204,7 @@ internal sealed partial class DesktopHost
             }
 
             var presented = Stopwatch.GetTimestamp();
+            heapTrim.Pass(world.Scenes.ActiveScene, presented / (double)Stopwatch.Frequency, draw);
             stats?.Pass(Milliseconds(started, updated), Milliseconds(updated, drawn), Milliseconds(drawn, presented), present);
             if (present && !firstFrameLogged)
                 LogFirstFrame();
