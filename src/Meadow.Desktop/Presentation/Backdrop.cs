@@ -7,8 +7,8 @@ namespace Meadow.Desktop.Presentation;
 /// <summary>
 /// The picture of the render list's first commands (the sky, the ground and the land, which stay put while ready
 /// crops pulse over them), kept in a texture of the window's size. A damaged box then starts from a copy of it and
-/// draws only the commands after it. It stands for those commands while they are the same objects, in the same
-/// order and view; it is painted again, at most every <see cref="RepaintFrames"/> partial frames, when it no longer
+/// draws only the commands after it. It stands for those commands while they are the same objects at the same
+/// revisions, in the same order and view; it is painted again, at most every <see cref="RepaintFrames"/> partial frames, when it no longer
 /// does and the list still starts with enough unchanged commands.
 /// </summary>
 internal sealed class Backdrop : IDisposable
@@ -20,6 +20,7 @@ internal sealed class Backdrop : IDisposable
     public const int RepaintFrames = 30;
 
     private readonly List<RenderCommand> covered = [];
+    private readonly List<int> revisions = [];
     private RenderTexture2D texture;
     private Letterbox view;
     private int sincePainted = RepaintFrames;
@@ -31,7 +32,7 @@ internal sealed class Backdrop : IDisposable
             return 0;
         for (var i = 0; i < covered.Count; i++)
         {
-            if (!ReferenceEquals(commands[i], covered[i]))
+            if (!ReferenceEquals(commands[i], covered[i]) || commands[i].Revision != revisions[i])
                 return 0;
         }
 
@@ -51,6 +52,8 @@ internal sealed class Backdrop : IDisposable
         EnsureTexture(target);
         covered.Clear();
         covered.AddRange(new CommandSlice(commands, 0, unchanged));
+        revisions.Clear();
+        revisions.AddRange(covered.Select(command => command.Revision));
         view = target;
         sincePainted = 0;
         Raylib.BeginTextureMode(texture);

@@ -4,9 +4,10 @@ namespace Meadow.Desktop.Presentation;
 
 /// <summary>
 /// What the window shows: the commands of the last frame drawn and the view they were drawn in. The render list
-/// hands over the same command objects while nothing about them changes, so only commands that came or went
-/// change pixels, and only inside their bounds: those bounds are the damage to draw again, unless a kept command
-/// drawn above them covers them with opaque pixels (within the clips around it), in both frames. Commands kept from
+/// hands over the same command objects, at the same revision while nothing about them changes, so only commands that
+/// came, went or were rewritten change pixels, and only inside their bounds: those bounds are the damage to draw
+/// again, unless a kept command drawn above them covers them with opaque pixels (within the clips around it), in both
+/// frames. Commands kept from
 /// the last frame must keep their order, or the whole picture is damaged. A kept command's bounds are remembered
 /// with it, so an unchanged view does not work them out again.
 /// </summary>
@@ -53,7 +54,7 @@ internal sealed class ShownFrame
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            var known = shown.TryGetValue(command, out var old);
+            var known = shown.TryGetValue(command, out var old) && old.Revision == command.Revision;
             if (same && clips.Count == 0)
                 Unchanged = i;
             same &= known && old.Index == i;
@@ -88,7 +89,7 @@ internal sealed class ShownFrame
 
         foreach (var (command, old) in shown)
         {
-            if (!next.ContainsKey(command) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
+            if (!Kept(command, old) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
                 boxes.Add(box);
         }
 
@@ -118,8 +119,11 @@ internal sealed class ShownFrame
     private static Entry Measure(RenderCommand command, int index, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque)
     {
         var box = bounds(command);
-        return new Entry(index, box, box is null ? null : opaque?.Invoke(command));
+        return new Entry(index, box, box is null ? null : opaque?.Invoke(command), command.Revision);
     }
+
+    /// <summary>Whether a shown command is drawn again as it was (not gone, not rewritten).</summary>
+    private bool Kept(RenderCommand command, Entry old) => next.TryGetValue(command, out var now) && now.Revision == old.Revision;
 
     /// <summary>Keeps the clip in force at each command: an opaque command only covers what its clips let through.</summary>
     private void FollowClips(RenderCommand command, PixelRect? bounds, PixelRect target)
@@ -199,5 +203,5 @@ internal sealed class ShownFrame
         Add(boxes, union);
     }
 
-    private readonly record struct Entry(int Index, PixelRect? Bounds, PixelRect? Opaque);
+    private readonly record struct Entry(int Index, PixelRect? Bounds, PixelRect? Opaque, int Revision);
 }

@@ -17,40 +17,97 @@ namespace Meadow.Engine.Rendering;
 /// <see cref="Align"/>, at <see cref="FontSize"/> screen pixels, with an outline when <see cref="OutlineWidth"/> &gt; 0.
 /// </para>
 /// <para>FillRect: the box filled with <see cref="Color"/>. PushClip/PopClip: nested scissor rectangles.</para>
+/// <para>
+/// The render list keeps one command per drawing component and rewrites it in place when what it draws changes, so a
+/// frame allocates nothing for it; every rewrite gives a new <see cref="Revision"/>. A host may keep what it worked out
+/// for a command (its bounds, its pixels) for as long as both the object and its revision are the same. Hosts only read.
+/// </para>
 /// </summary>
 public sealed record RenderCommand
 {
-    public RenderCommandKind Kind { get; init; }
+    private RenderCommandKind kind;
+    private Sprite? sprite;
+    private SpriteRect source;
+    private Vector4 border;
+    private Vector2 position;
+    private Vector2 size;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private float rotation;
+    private Color color = Color.White;
+    private IReadOnlyList<TextRun> runs = [];
+    private float fontSize;
+    private TextAlign align = TextAlign.MiddleCenter;
+    private bool wrap;
+    private bool bold;
+    private Color outlineColor = Color.Black;
+    private float outlineWidth;
+    private ScreenRect clip;
 
-    public Sprite? Sprite { get; init; }
+    /// <summary>Changes with every rewrite of what the command draws; a new command starts at 0.</summary>
+    public int Revision { get; private set; }
 
-    public SpriteRect Source { get; init; }
+    public RenderCommandKind Kind { get => kind; init => kind = value; }
 
-    public Vector4 Border { get; init; }
+    public Sprite? Sprite { get => sprite; init => sprite = value; }
 
-    public Vector2 Position { get; init; }
+    public SpriteRect Source { get => source; init => source = value; }
 
-    public Vector2 Size { get; init; }
+    public Vector4 Border { get => border; init => border = value; }
 
-    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    public Vector2 Position { get => position; init => position = value; }
 
-    public float Rotation { get; init; }
+    public Vector2 Size { get => size; init => size = value; }
 
-    public Color Color { get; init; } = Color.White;
+    public Vector2 Pivot { get => pivot; init => pivot = value; }
 
-    public IReadOnlyList<TextRun> Runs { get; init; } = [];
+    public float Rotation { get => rotation; init => rotation = value; }
 
-    public float FontSize { get; init; }
+    public Color Color { get => color; init => color = value; }
 
-    public TextAlign Align { get; init; } = TextAlign.MiddleCenter;
+    public IReadOnlyList<TextRun> Runs { get => runs; init => runs = value; }
 
-    public bool Wrap { get; init; }
+    public float FontSize { get => fontSize; init => fontSize = value; }
 
-    public bool Bold { get; init; }
+    public TextAlign Align { get => align; init => align = value; }
 
-    public Color OutlineColor { get; init; } = Color.Black;
+    public bool Wrap { get => wrap; init => wrap = value; }
 
-    public float OutlineWidth { get; init; }
+    public bool Bold { get => bold; init => bold = value; }
 
-    public ScreenRect Clip { get; init; }
+    public Color OutlineColor { get => outlineColor; init => outlineColor = value; }
+
+    public float OutlineWidth { get => outlineWidth; init => outlineWidth = value; }
+
+    public ScreenRect Clip { get => clip; init => clip = value; }
+
+    /// <summary>Makes this a sprite (with <paramref name="drawn"/>) or a filled box (without) drawing exactly this.</summary>
+    internal void DrawBox(Sprite? drawn, SpriteRect from, Vector4 slices, Vector2 at, Vector2 box, float turn, Color tint)
+    {
+        var asKind = drawn is null ? RenderCommandKind.FillRect : RenderCommandKind.Sprite;
+        if (Revision > 0 && kind == asKind && sprite == drawn && source == from && border == slices && position == at && size == box
+            && rotation == turn && color == tint)
+            return;
+        (kind, sprite, source, border, position, size, rotation, color) = (asKind, drawn, from, slices, at, box, turn, tint);
+        Revision++;
+    }
+
+    /// <summary>Makes this a text command drawing <paramref name="text"/> in <paramref name="style"/> exactly so.</summary>
+    internal void DrawText(IReadOnlyList<TextRun> text, Vector2 at, Vector2 box, float turn, in TextLook style)
+    {
+        if (Revision > 0 && kind == RenderCommandKind.Text && runs == text && position == at && size == box && rotation == turn
+            && style == new TextLook(color, fontSize, align, wrap, bold, outlineColor, outlineWidth))
+            return;
+        (kind, runs, position, size, rotation) = (RenderCommandKind.Text, text, at, box, turn);
+        (color, fontSize, align, wrap, bold, outlineColor, outlineWidth) = style;
+        Revision++;
+    }
+
+    /// <summary>Makes this a clip push to <paramref name="rect"/>.</summary>
+    internal void PushClip(ScreenRect rect)
+    {
+        if (Revision > 0 && kind == RenderCommandKind.PushClip && clip == rect)
+            return;
+        (kind, clip) = (RenderCommandKind.PushClip, rect);
+        Revision++;
+    }
 }

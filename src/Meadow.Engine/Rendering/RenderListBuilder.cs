@@ -11,13 +11,13 @@ namespace Meadow.Engine.Rendering;
 /// component order, then its children, wrapped in PushClip/PopClip when the node is a scroll view. Positions are
 /// centres of the drawn boxes (pivot 0.5, 0.5) on the logical screen: screen canvases map one to one, map canvases go
 /// through the world's camera (sizes divided by its units per pixel). Rotation and scale compose down the node chain.
-/// Sprites and boxes wholly outside the current clip are left out. Commands are reused from the previous frame when a
-/// component draws exactly the same, and the returned list is the same instance every frame.
+/// Sprites and boxes wholly outside the current clip are left out. Each drawing component keeps one command, rewritten
+/// in place (with a new revision) only when what it draws changes, and the returned list is the same instance every
+/// frame: an ordinary frame allocates nothing.
 /// </summary>
 public sealed class RenderListBuilder(World world)
 {
     private static readonly RenderCommand PopClip = new() { Kind = RenderCommandKind.PopClip };
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly List<RenderCommand> commands = [];
     private readonly List<Canvas> canvases = [];
@@ -75,8 +75,8 @@ public sealed class RenderListBuilder(World world)
     private void VisitClipped(ScrollView view, Frame frame, ScreenRect clip)
     {
         var inner = clip.Intersect(ScreenBounds(view.Node.LocalRect, frame));
-        if (view.LastClip is not { } push || push.Clip != inner)
-            view.LastClip = push = new RenderCommand { Kind = RenderCommandKind.PushClip, Clip = inner };
+        var push = view.LastClip ??= new RenderCommand();
+        push.PushClip(inner);
         commands.Add(push);
         VisitChildren(view.Node, frame, inner);
         commands.Add(PopClip);
@@ -97,21 +97,9 @@ public sealed class RenderListBuilder(World world)
         var position = ToScreen((min + max) / 2f, frame);
         if (!Overlaps(position, size, frame.Rotation, clip))
             return;
-        var kind = sprite is null ? RenderCommandKind.FillRect : RenderCommandKind.Sprite;
-        var border = sprite is null ? Vector4.Zero : image.SliceBorder;
-        var color = image.DrawColor;
-        var last = image.LastCommand;
-        if (last is null || last.Kind != kind || last.Sprite != sprite || last.Source != source || last.Border != border
-            || last.Position != position || last.Size != size || last.Rotation != frame.Rotation || last.Color != color)
-        {
-            image.LastCommand = last = new RenderCommand
-            {
-                Kind = kind, Sprite = sprite, Source = source, Border = border, Position = position, Size = size,
-                Pivot = Centre, Rotation = frame.Rotation, Color = color,
-            };
-        }
-
-        commands.Add(last);
+        var command = image.LastCommand ??= new RenderCommand();
+        command.DrawBox(sprite, source, sprite is null ? Vector4.Zero : image.SliceBorder, position, size, frame.Rotation, image.DrawColor);
+        commands.Add(command);
     }
 
     private void AddText(Text text, Frame frame)
@@ -124,21 +112,10 @@ public sealed class RenderListBuilder(World world)
         var fontScale = MathF.Abs(frame.Scale.Y) * pixelsPerUnit;
         var fontSize = text.FontSize * fontScale * world.TextScale;
         var outline = text.OutlineWidth * fontScale;
-        var runs = text.Runs;
-        var last = text.LastCommand;
-        if (last is null || last.Runs != runs || last.Position != position || last.Size != size || last.Rotation != frame.Rotation
-            || last.FontSize != fontSize || last.Align != text.Align || last.Wrap != text.Wrap || last.Bold != text.Bold
-            || last.OutlineColor != text.OutlineColor || last.OutlineWidth != outline || last.Color != text.Color)
-        {
-            text.LastCommand = last = new RenderCommand
-            {
-                Kind = RenderCommandKind.Text, Runs = runs, Position = position, Size = size, Pivot = Centre,
-                Rotation = frame.Rotation, Color = text.Color, FontSize = fontSize, Align = text.Align, Wrap = text.Wrap,
-                Bold = text.Bold, OutlineColor = text.OutlineColor, OutlineWidth = outline,
-            };
-        }
-
-        commands.Add(last);
+        var command = text.LastCommand ??= new RenderCommand();
+        command.DrawText(text.Runs, position, size, frame.Rotation,
+            new TextLook(text.Color, fontSize, text.Align, text.Wrap, text.Bold, text.OutlineColor, outline));
+        commands.Add(command);
     }
 
     private static (Vector2 Min, Vector2 Max) FitAspect(Vector2 min, Vector2 max, Sprite sprite)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Meadow.Desktop.Presentation;
 using Meadow.Engine.Core;
 using Meadow.Engine.Rendering;
+using Meadow.Engine.Time;
+using Meadow.Engine.UI;
 
 namespace Meadow.Desktop.Tests.Presentation;
 
@@ -34,6 +36,31 @@ public class ShownFrameTests
         var damage = shown.Damage([kept, moved with { Position = new Vector2(600, 600) }], View, Bounds);
 
         Assert.Equal([new PixelRect(100, 100, 10, 10), new PixelRect(300, 300, 20, 20), new PixelRect(600, 600, 20, 20)], damage!.OrderBy(b => b.X));
+    }
+
+    [Fact]
+    public void ACommandTheRenderListRewroteInPlaceDamagesWhereItWasAndWhereItIsNow()
+    {
+        var world = new World(new ManualClock());
+        var screen = new Node(world, "UICanvas");
+        screen.AddComponent(new Canvas());
+        var still = new Node(world, "Still", screen) { Size = new Vector2(20, 20), LocalPosition = new Vector2(-400, -800) };
+        still.AddComponent(new Image { Color = Color.White });
+        var moving = new Node(world, "Moving", screen) { Size = new Vector2(20, 20) };
+        moving.AddComponent(new Image { Color = Color.White });
+        var list = new RenderListBuilder(world);
+        var shown = new ShownFrame();
+        shown.Damage(list.Build(), View, Bounds);
+        shown.Remember(View);
+        var was = Bounds(list.Build()[1])!.Value;
+
+        moving.LocalPosition = new Vector2(100, 0);
+        var commands = list.Build();
+        var damage = shown.Damage(commands, View, Bounds)!;
+
+        Assert.Equal([was, Bounds(commands[1])!.Value], damage.OrderBy(b => b.X));
+        shown.Remember(View);
+        Assert.Empty(shown.Damage(list.Build(), View, Bounds)!);
     }
 
     [Fact]

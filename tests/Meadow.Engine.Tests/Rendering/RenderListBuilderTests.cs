@@ -184,17 +184,49 @@ public sealed class RenderListBuilderTests : IDisposable
     }
 
     [Fact]
-    public void UnchangedDrawingReusesItsCommandsAndTheList()
+    public void UnchangedDrawingKeepsItsCommandsRevisionsAndTheList()
     {
         var image = Picture("Coin", t.Screen, Vector2.Zero, new Vector2(50, 50));
+        var label = t.Box("Label", t.Screen, new Vector2(0, 200), new Vector2(300, 60), image: false).AddComponent<Text>();
+        label.Value = "500";
+        var view = t.Box("View", t.Screen, new Vector2(0, -300), new Vector2(400, 200), image: false).AddComponent<ScrollView>();
         var first = builder.Build();
-        var command = first[0];
-        var second = builder.Build();
-        Assert.Same(first, second);
-        Assert.Same(command, second[0]);
+        var revisions = first.Select(c => c.Revision).ToList();
+        var commands = first.ToList();
 
-        image.Color = Color.Grey;
-        Assert.NotSame(command, builder.Build()[0]);
+        var second = builder.Build();
+
+        Assert.Same(first, second);
+        Assert.Equal(commands, second, ReferenceEqualityComparer.Instance);
+        Assert.Equal(revisions, second.Select(c => c.Revision));
+    }
+
+    public static TheoryData<string, Action<Image, Text, ScrollView>> Rewrites() => new()
+    {
+        { "image colour", (image, _, _) => image.Color = Color.Grey },
+        { "image moved", (image, _, _) => image.Node.LocalPosition += new Vector2(5, 0) },
+        { "image fill", (image, _, _) => image.FillAmount = 0.5f },
+        { "label text", (_, text, _) => text.Value = "600" },
+        { "label outline", (_, text, _) => text.OutlineWidth = 2 },
+        { "scroll view resized", (_, _, view) => view.Node.Size = new Vector2(300, 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public void AChangedDrawingRewritesItsOwnCommandInPlaceWithANewRevision(string what, Action<Image, Text, ScrollView> change)
+    {
+        var image = Picture("Coin", t.Screen, Vector2.Zero, new Vector2(50, 50));
+        var label = t.Box("Label", t.Screen, new Vector2(0, 200), new Vector2(300, 60), image: false).AddComponent<Text>();
+        label.Value = "500";
+        var view = t.Box("View", t.Screen, new Vector2(0, -300), new Vector2(400, 200), image: false).AddComponent<ScrollView>();
+        var before = builder.Build().Select(c => (Command: c, c.Revision)).ToList();
+
+        change(image, label, view);
+        var after = builder.Build();
+
+        Assert.Equal(before.Select(b => b.Command), after, ReferenceEqualityComparer.Instance);
+        var rewritten = before.Zip(after).Count(pair => pair.First.Revision != pair.Second.Revision);
+        Assert.True(rewritten == 1, $"{what}: {rewritten} commands rewritten");
     }
 
     [Fact]
