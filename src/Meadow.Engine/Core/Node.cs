@@ -233,10 +233,19 @@ public sealed class Node
     /// <summary>Offset of this node's anchor point from its parent's pivot, in the parent's space.</summary>
     public Vector2 AnchorOffset => Parent is null ? Vector2.Zero : (Anchor - Parent.Pivot) * Parent.Size;
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(AnchorOffset + LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var offset = AnchorOffset + LocalPosition;
+            // Most nodes never turn: the product below comes to exactly this, without its trigonometry.
+            if (LocalRotation == 0f)
+                return new Matrix3x2(LocalScale.X, 0f, 0f, LocalScale.Y, offset.X, offset.Y);
+            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+                * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(offset);
+        }
+    }
 
     public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 

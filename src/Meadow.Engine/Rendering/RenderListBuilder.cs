@@ -49,19 +49,32 @@ public sealed class RenderListBuilder(World world)
             node.LocalMatrix * parent.Matrix,
             parent.Rotation + node.LocalRotation,
             parent.Scale * new Vector2(node.LocalScale.X, node.LocalScale.Y));
+        // One pass over the components finds what draws and what arranges or clips the children.
+        GridLayout? grid = null;
+        ScrollView? scroll = null;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component is Image { Enabled: true } image)
-                AddImage(image, frame, clip);
-            else if (component is Text { Enabled: true } text)
-                AddText(text, frame);
+            switch (components[i])
+            {
+                case Image { Enabled: true } image:
+                    AddImage(image, frame, clip);
+                    break;
+                case Text { Enabled: true } text:
+                    AddText(text, frame);
+                    break;
+                case GridLayout { IsDestroyed: false } layout:
+                    grid ??= layout;
+                    break;
+                case ScrollView { IsDestroyed: false } view:
+                    scroll ??= view;
+                    break;
+            }
         }
 
-        node.GetComponent<GridLayout>()?.LayoutIfActive();
-        if (node.GetComponent<ScrollView>() is { Enabled: true } view)
-            VisitClipped(view, frame, clip);
+        grid?.LayoutIfActive();
+        if (scroll is { Enabled: true })
+            VisitClipped(scroll, frame, clip);
         else
             VisitChildren(node, frame, clip);
     }
@@ -162,9 +175,14 @@ public sealed class RenderListBuilder(World world)
 
     private static bool Overlaps(Vector2 centre, Vector2 size, float rotation, ScreenRect clip)
     {
-        var radians = rotation * MathF.PI / 180f;
-        var (sin, cos) = (MathF.Abs(MathF.Sin(radians)), MathF.Abs(MathF.Cos(radians)));
-        var half = new Vector2((cos * size.X) + (sin * size.Y), (sin * size.X) + (cos * size.Y)) / 2f;
+        var half = size / 2f;
+        if (rotation != 0f)
+        {
+            var radians = rotation * MathF.PI / 180f;
+            var (sin, cos) = (MathF.Abs(MathF.Sin(radians)), MathF.Abs(MathF.Cos(radians)));
+            half = new Vector2((cos * size.X) + (sin * size.Y), (sin * size.X) + (cos * size.Y)) / 2f;
+        }
+
         return centre.X + half.X >= clip.X && centre.X - half.X <= clip.X + clip.Width
             && centre.Y + half.Y >= clip.Y && centre.Y - half.Y <= clip.Y + clip.Height;
     }
