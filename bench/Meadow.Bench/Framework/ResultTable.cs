@@ -6,7 +6,7 @@ namespace Meadow.Bench.Framework;
 /// <summary>Formats results as an aligned text table.</summary>
 public static class ResultTable
 {
-    private static readonly string[] Headers = ["row", "n", "median", "p99", "baseline median", "baseline p99", "ratio"];
+    private static readonly string[] Headers = ["row", "n", "median", "p99", "baseline median", "baseline p99", "ratio", "allocated/run"];
 
     public static string Format(IReadOnlyList<RowResult> results)
     {
@@ -27,7 +27,15 @@ public static class ResultTable
         result.Baseline is null ? "-" : Duration(result.Baseline.Median),
         result.Baseline is null ? "-" : Duration(result.Baseline.P99),
         result.Ratio is { } ratio ? ratio.ToString("0.000", CultureInfo.InvariantCulture) + "x" : "-",
+        result.Subject.AllocatedPerRun is { } bytes ? Bytes(bytes) : "-",
     ];
+
+    private static string Bytes(double bytes) => bytes switch
+    {
+        < 10_000 => bytes.ToString("0", CultureInfo.InvariantCulture) + " B",
+        < 10_000_000 => (bytes / 1024).ToString("0.0", CultureInfo.InvariantCulture) + " KB",
+        _ => (bytes / (1024 * 1024)).ToString("0.0", CultureInfo.InvariantCulture) + " MB",
+    };
 
     private static string Duration(double milliseconds) => milliseconds switch
     {

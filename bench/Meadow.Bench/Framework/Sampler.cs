@@ -2,21 +2,32 @@ using System.Diagnostics;
 
 namespace Meadow.Bench.Framework;
 
-/// <summary>Times repeated runs of an action, one sample per run, after untimed warm-up runs.</summary>
+/// <summary>
+/// Times repeated runs of an action, one sample per run, after untimed warm-up runs, and counts what the measured runs
+/// allocated on the calling thread.
+/// </summary>
 public static class Sampler
 {
-    public static Samples Repeat(int warmUp, int iterations, Action<int> run)
+    /// <param name="warmUpFor">
+    /// The least time the warm-up lasts (besides <paramref name="warmUp"/> runs): the runtime swaps in its optimised
+    /// code for a hot method only a while after its first calls, so a short warm-up leaves the first measured runs slow.
+    /// </param>
+    public static Samples Repeat(int warmUp, int iterations, Action<int> run, TimeSpan warmUpFor = default)
     {
-        for (var i = 0; i < warmUp; i++)
-            run(i);
+        var warming = Stopwatch.StartNew();
+        var runs = 0;
+        while (runs < warmUp || warming.Elapsed < warmUpFor)
+            run(runs++);
         var samples = new double[iterations];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < iterations; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            run(warmUp + i);
+            run(runs + i);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        return new Samples(samples);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new Samples(samples) { AllocatedPerRun = allocated / (double)iterations };
     }
 }

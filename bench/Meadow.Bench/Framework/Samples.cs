@@ -18,6 +18,9 @@ public sealed class Samples
 
     public double P99 => Percentile(99);
 
+    /// <summary>Bytes the measured runs allocated on the measuring thread, per run; null when not counted.</summary>
+    public double? AllocatedPerRun { get; init; }
+
     /// <summary>Nearest-rank percentile.</summary>
     public double Percentile(double percent)
     {

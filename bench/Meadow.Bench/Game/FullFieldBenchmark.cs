@@ -34,11 +34,7 @@ public static class FullFieldBenchmark
             using var game = StartFull(folder, new ManualClock());
             if (autoMerge)
                 UIController.Instance!.AutoSynEvent(MergingSeconds);
-            return Sampler.Repeat(120, 1200, _ =>
-            {
-                game.Frame();
-                game.RenderList();
-            });
+            return GameRows.Frames(game);
         });
 
     /// <summary>Makes the full field in <paramref name="folder"/> and returns the running game on it.</summary>

@@ -17,15 +17,22 @@ public static class GameRows
         yield return new BenchRow("process start to first drawn frame", "startup", StartupMeasurement.Run);
     }
 
+    /// <summary>Long enough for the runtime to have swapped in optimised code for what a frame runs.</summary>
+    private static readonly TimeSpan FrameWarmUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Frames of <paramref name="game"/> with their render lists, after a warm-up.</summary>
+    public static Samples Frames(HeadlessGame game) =>
+        Sampler.Repeat(120, 1200, _ =>
+        {
+            game.Frame();
+            game.RenderList();
+        }, FrameWarmUp);
+
     private static Samples MeasureFrames() =>
         ScratchFolder.Use("meadow-bench-frame-", folder =>
         {
             using var game = HeadlessGame.Start(folder, new ContentPack());
             game.RunUntil(() => game.World.Scenes.ActiveScene == "MainScene");
-            return Sampler.Repeat(120, 1200, _ =>
-            {
-                game.Frame();
-                game.RenderList();
-            });
+            return Frames(game);
         });
 }
