@@ -1,4 +1,5 @@
 using System.Numerics;
+using Meadow.Desktop.Rendering;
 using Meadow.Engine.Rendering;
 using Raylib_cs;
 
@@ -90,7 +91,7 @@ internal sealed class Backdrop : IDisposable
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height)
             return;
         Dispose();
-        texture = Raylib.LoadRenderTexture(width, height);
+        texture = ColorTarget.Load(width, height);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
     }
 }

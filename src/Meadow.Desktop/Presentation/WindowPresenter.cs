@@ -77,7 +77,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     /// <summary>Writes the logical screen at its full size as a PNG; false (with a log line) when that fails.</summary>
     public bool Screenshot(string path, IReadOnlyList<RenderCommand> commands, Vector2 logical)
     {
-        var target = Raylib.LoadRenderTexture((int)logical.X, (int)logical.Y);
+        var target = ColorTarget.Load((int)logical.X, (int)logical.Y);
         try
         {
             Raylib.BeginTextureMode(target);
@@ -139,7 +139,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         if (canvas.Id != 0 && canvas.Texture.Width == width && canvas.Texture.Height == height)
             return false;
         Dispose();
-        canvas = Raylib.LoadRenderTexture(width, height);
+        canvas = ColorTarget.Load(width, height);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
         return true;
     }
