@@ -47,8 +47,7 @@ internal sealed class TrimmedAtlas
     {
         var scale = painted.PixelScale;
         var kept = atlas.Sprites.Select(sprite => (Sprite: sprite, Visible: Visible(painted, Texels(sprite.Rect, scale)))).ToList();
-        var width = painted.PixelWidth;
-        var (height, places) = Pack(kept.Select(k => k.Visible).ToList(), width);
+        var (width, height, places) = ShelfPacker.Pack([.. kept.Select(k => (k.Visible.Width, k.Visible.Height))], painted.PixelWidth, Gap);
         var rgba = new byte[width * height * 4];
         var regions = new Dictionary<Sprite, TrimmedRegion>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < kept.Count; i++)
@@ -90,26 +89,6 @@ internal sealed class TrimmedAtlas
         right = Math.Min(right0 - 1, right + 1);
         bottom = Math.Min(bottom0 - 1, bottom + 1);
         return new SpriteRect(left, top, right - left + 1, bottom - top + 1);
-    }
-
-    private static (int Height, (int X, int Y)[] Places) Pack(IReadOnlyList<SpriteRect> rects, int width)
-    {
-        var order = Enumerable.Range(0, rects.Count).OrderByDescending(i => rects[i].Height).ThenByDescending(i => rects[i].Width);
-        var places = new (int X, int Y)[rects.Count];
-        int x = Gap, y = Gap, shelf = 0;
-        foreach (var i in order)
-        {
-            if (x + rects[i].Width + Gap > width)
-            {
-                (x, y, shelf) = (Gap, y + shelf + Gap, 0);
-            }
-
-            places[i] = (x, y);
-            x += rects[i].Width + Gap;
-            shelf = Math.Max(shelf, rects[i].Height);
-        }
-
-        return (y + shelf + Gap, places);
     }
 
     private static void Copy(SpriteAtlas painted, SpriteRect from, byte[] to, int toWidth, (int X, int Y) at)
