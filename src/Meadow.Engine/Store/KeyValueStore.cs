@@ -11,7 +11,8 @@ namespace Meadow.Engine.Store;
 /// <remarks>
 /// One player action is one transaction: inside <see cref="BeginAction"/> a <see cref="Save"/> commits nothing, and
 /// the end of the outermost action commits everything the action changed at once, so a kill leaves the store as it
-/// was before the action or after it. <see cref="Committing"/> lets state held elsewhere join each commit. The game
+/// was before the action or after it. <see cref="Committing"/> lets state held elsewhere join each commit, and
+/// <see cref="RequestCommit"/> asks for one when only that state changed. The game
 /// runs every frame as one action, so input, countdowns and routines need nothing more; code that changes saved state
 /// outside a frame (a tool, a test, a host callback) wraps the whole change in <c>using (store.BeginAction())</c>.
 /// </remarks>
@@ -27,6 +28,7 @@ public sealed class KeyValueStore : IDisposable
     private bool disposed;
     private int actionDepth;
     private bool committing;
+    private bool commitRequested;
     private Task backup = Task.CompletedTask;
 
     private KeyValueStore(StoreLock storeLock, StoreDatabase database, Dictionary<string, StoreValue> values, string path, TimeProvider time)
@@ -57,7 +59,7 @@ public sealed class KeyValueStore : IDisposable
     public bool InAction => actionDepth > 0;
 
     /// <summary>
-    /// Raised before every commit that has changes, on the committing thread; what a handler sets joins the same
+    /// Raised before every commit that has changes or was requested, on the committing thread; what a handler sets joins the same
     /// transaction (its own <see cref="Save"/> calls do nothing). A failing handler is logged and the commit goes on.
     /// </summary>
     public event Action? Committing;
@@ -150,6 +152,16 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Has the next commit (the end of the open action, or the next <see cref="Save"/>) raise <see cref="Committing"/>
+    /// even when nothing is pending: state held elsewhere changed, and its handler writes it if it differs.
+    /// </summary>
+    public void RequestCommit()
+    {
+        ThrowIfDisposed();
+        commitRequested = true;
+    }
+
+    /// <summary>
     /// Commits every pending change in one transaction, or, inside an action, leaves that to the action's end. Never
     /// throws for a storage failure and never waits long for another program's lock: it logs and keeps the changes
     /// for the next call.
@@ -236,9 +248,12 @@ public sealed class KeyValueStore : IDisposable
 
     private void Commit()
     {
+        if (!HasPendingChanges && !commitRequested)
+            return;
+        commitRequested = false;
+        PrepareCommit();
         if (!HasPendingChanges)
             return;
-        PrepareCommit();
         try
         {
             database.Commit(clearPending, pending);

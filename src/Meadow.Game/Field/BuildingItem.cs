@@ -124,6 +124,7 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
             return;
         }
 
+        FieldSave.Moved();
         Destroy(crop.Node);
         _cropleve++;
         _cropType = Kind;

@@ -73,6 +73,7 @@ public partial class CropItem
     /// </summary>
     public void MovPostion(Point pos)
     {
+        FieldSave.Moved();
         var previous = _Position;
         ClaerBlock();
         var free = true;

@@ -158,6 +158,7 @@ public partial class CropItem : Component, ITriggerListener
             return;
         }
 
+        FieldSave.Moved();
         crop.Harvest();
         Harvest();
         _cropleve++;

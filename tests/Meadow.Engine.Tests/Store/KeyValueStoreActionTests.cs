@@ -68,6 +68,44 @@ public sealed class KeyValueStoreActionTests : IDisposable
     }
 
     [Fact]
+    public void A_requested_commit_asks_the_handlers_once_at_the_end_of_the_action_and_commits_only_what_they_set()
+    {
+        var field = "moved";
+        var asked = 0;
+        store.Committing += () =>
+        {
+            asked++;
+            if (store.GetString("CropData") != field)
+                store.SetString("CropData", field);
+        };
+
+        using (store.BeginAction())
+        {
+            store.RequestCommit();
+            Assert.Equal(0, asked);
+        }
+
+        Assert.Equal((1, "moved"), (asked, raw.Committed("CropData")));
+
+        // Asked again with nothing different: the handlers run, and no commit follows.
+        using (store.BeginAction())
+            store.RequestCommit();
+        using (store.BeginAction())
+        {
+        }
+
+        Assert.Equal(2, asked);
+        Assert.False(store.HasPendingChanges);
+
+        // Outside an action the request waits for the next save.
+        field = "merged";
+        store.RequestCommit();
+        Assert.Equal("moved", raw.Committed("CropData"));
+        store.Save();
+        Assert.Equal((3, "merged"), (asked, raw.Committed("CropData")));
+    }
+
+    [Fact]
     public void What_a_committing_handler_sets_joins_the_same_commit()
     {
         var onDiskWhileCommitting = new List<object?>();

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Meadow.Engine.Store;
 using Meadow.Engine.Time;
 using Meadow.Game.Field;
 using Meadow.Game.State;
@@ -10,6 +11,7 @@ namespace Meadow.Game.Tests.Field;
 public sealed class FieldSaveTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("meadow-saved-field-").FullName;
+    private readonly string killed = Directory.CreateTempSubdirectory("meadow-killed-field-").FullName;
     private readonly ManualClock clock = new();
     private CropGame game;
 
@@ -29,6 +31,7 @@ public sealed class FieldSaveTests : IDisposable
     {
         game.Dispose();
         Directory.Delete(folder, recursive: true);
+        Directory.Delete(killed, recursive: true);
     }
 
     [Theory]
@@ -65,6 +68,23 @@ public sealed class FieldSaveTests : IDisposable
         game = CropGame.Start(folder, clock);
         Assert.Equal(saved, SaveFormats.FormatCropItems(CropItem.FieldRecords()));
         Assert.Equal(saved, SavedField);
+    }
+
+    [Fact]
+    public void A_move_reaches_the_store_at_the_end_of_its_frame_and_a_restart_on_what_a_kill_leaves_keeps_it()
+    {
+        var crop = game.Create(Wheat, 1);
+        game.Seconds(4);
+        var to = FreeBlock();
+
+        game.Game.World.Post(() => crop.MovPostion(to));
+        game.Game.Frame();
+        game.Game.App.Store.CopyTo(Path.Combine(killed, StoreLocation.DatabaseFileName));
+        game.Dispose();
+        game = CropGame.Start(killed, clock);
+
+        Assert.Equal((Wheat, 1), (At(to.X, to.Y).level, At(to.X, to.Y)._cropleve));
+        Assert.Single(Crops);
     }
 
     private static List<string> Records(string field) => [.. field.Split('=')];

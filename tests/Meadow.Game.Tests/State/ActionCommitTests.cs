@@ -41,6 +41,11 @@ public sealed class ActionCommitTests : IDisposable
         InFrame(() => Crops.CreatSeed(1, 3, true));
         InFrame(() => Crops.CreatSeed(1, 3, true));
         InFrame(() => Crops.CreatSeed(1, 3, true));
+        InFrame(() => Crops.CreatSeed(2, 3, true));
+
+        // Moves change only the field: nothing else in the frame writes to the store.
+        Check("a move to free land", () => CropsOfKind(2)[0].MovPostion(FreeBlock()), problems);
+        Check("a swap", () => CropsOfKind(2)[0].MovPostion(CropsOfKind(1)[0]._Position), problems);
         game.Advance(1200);
 
         Check("a harvest", () => CropsOfKind(1)[2].Harvest(), problems);
@@ -54,6 +59,9 @@ public sealed class ActionCommitTests : IDisposable
         Check("a building run", () => StartRun(run), problems);
         game.Advance(Bakery().RunSeconds(run.ListNo) + 2);
         Check("a building collection", () => Bakery().Harvest(), problems);
+        InFrame(() => Crops.CreatBuliding("Bread", 500));
+        game.Advance(BuildingItem.ConstructionSeconds + 2);
+        Check("a building merge", () => Bakeries()[1].MovPostion(Bakeries()[0]._Position), problems);
         var order = OrderItem.AllOrders.First();
         InFrame(() =>
         {
@@ -74,7 +82,12 @@ public sealed class ActionCommitTests : IDisposable
     private static List<CropItem> CropsOfKind(int kind) =>
         [.. CropItem.CropItems.Values.Distinct().Where(item => item is not BuildingItem && item.level == kind && item._cropleve > 0)];
 
-    private static BuildingItem Bakery() => CropItem.CropItems.Values.OfType<BuildingItem>().First(item => item.Kind == "Bread");
+    private static BuildingItem Bakery() => Bakeries()[0];
+
+    private static List<BuildingItem> Bakeries() => [.. CropItem.CropItems.Values.OfType<BuildingItem>().Where(item => item.Kind == "Bread").Distinct()];
+
+    private static System.Drawing.Point FreeBlock() =>
+        MapController.MapItems.Values.First(block => block._IsLock == BlockLock.Unlock && block._IsEmpty == BlockSteta.Empty)._PositionInMap;
 
     private static void StartRun(BuildingRun run)
     {
