@@ -47,7 +47,7 @@ internal sealed class TrimmedAtlas
     {
         var scale = painted.PixelScale;
         var kept = atlas.Sprites.Select(sprite => (Sprite: sprite, Visible: Visible(painted, Texels(sprite.Rect, scale)))).ToList();
-        var (width, height, places) = ShelfPacker.Pack([.. kept.Select(k => (k.Visible.Width, k.Visible.Height))], painted.PixelWidth, Gap);
+        var (width, height, places) = RegionPacker.Pack([.. kept.Select(k => (k.Visible.Width, k.Visible.Height))], painted.PixelWidth, Gap);
         var rgba = new byte[width * height * 4];
         var regions = new Dictionary<Sprite, TrimmedRegion>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < kept.Count; i++)

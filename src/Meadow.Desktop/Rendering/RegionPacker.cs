@@ -5,7 +5,7 @@ namespace Meadow.Desktop.Rendering;
 /// the ends of the tall shelves), with <c>gap</c> clear pixels around every rectangle. Tries the full width and
 /// half of it and keeps the smaller texture: the shelves' ragged ends waste less in a narrower texture.
 /// </summary>
-internal static class ShelfPacker
+internal static class RegionPacker
 {
     public static (int Width, int Height, (int X, int Y)[] Places) Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxWidth, int gap)
     {

@@ -2,7 +2,7 @@ using Meadow.Desktop.Rendering;
 
 namespace Meadow.Desktop.Tests.Rendering;
 
-public class ShelfPackerTests
+public class RegionPackerTests
 {
     private const int Gap = 4;
 
@@ -19,7 +19,7 @@ public class ShelfPackerTests
     [MemberData(nameof(Layouts))]
     public void Every_rectangle_lies_inside_with_a_gap_to_its_neighbours_and_the_edges(string what, (int Width, int Height)[] sizes, int maxWidth)
     {
-        var (width, height, places) = ShelfPacker.Pack(sizes, maxWidth, Gap);
+        var (width, height, places) = RegionPacker.Pack(sizes, maxWidth, Gap);
 
         Assert.True(width <= maxWidth, $"{what}: {width} wide");
         for (var i = 0; i < sizes.Length; i++)
@@ -36,7 +36,7 @@ public class ShelfPackerTests
     {
         (int, int)[] sizes = [.. Enumerable.Repeat((90, 40), 6), (90, 12)];
 
-        var (width, height, _) = ShelfPacker.Pack(sizes, 400, Gap);
+        var (width, height, _) = RegionPacker.Pack(sizes, 400, Gap);
 
         // 400 wide: two shelves, 92 high (36800 pixels); 200 wide: three shelves of two and a short one, 152 high (30400).
         Assert.Equal((200, 4 + (3 * 44) + 16), (width, height));
@@ -45,7 +45,7 @@ public class ShelfPackerTests
     [Fact]
     public void A_rectangle_too_wide_for_half_keeps_the_full_width()
     {
-        var (width, _, _) = ShelfPacker.Pack([(150, 10), (150, 10)], 256, Gap);
+        var (width, _, _) = RegionPacker.Pack([(150, 10), (150, 10)], 256, Gap);
 
         Assert.Equal(256, width);
     }
