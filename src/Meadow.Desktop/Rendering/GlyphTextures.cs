@@ -4,42 +4,37 @@ using Raylib_cs;
 
 namespace Meadow.Desktop.Rendering;
 
-/// <summary>The glyph pages as gray-alpha textures, filled region by region as glyphs are rasterised.</summary>
+/// <summary>
+/// The glyph pages as textures, filled region by region as glyphs are rasterised. A page is one byte a pixel (the
+/// coverage, read as premultiplied white in every channel) where the GL can spread one channel over four, else
+/// gray-alpha pairs of it: half the memory on the GL side.
+/// </summary>
 internal sealed class GlyphTextures : IGlyphPageSink, IDisposable
 {
     private readonly List<Texture2D> pages = [];
 
     public Texture2D this[int page] => pages[page];
 
-    public unsafe void AddPage(int page, int size)
+    public void AddPage(int page, int size)
     {
-        var bytes = (nuint)(size * size * 2);
-        var data = NativeMemory.AllocZeroed(bytes);
-        try
+        var texture = Load(size, PixelFormat.UncompressedGrayscale);
+        if (!GlSwizzle.ReadRedEverywhere(texture.Id))
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = size,
-                Height = size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            pages.Add(texture);
+            Raylib.UnloadTexture(texture);
+            texture = Load(size, PixelFormat.UncompressedGrayAlpha);
         }
-        finally
-        {
-            NativeMemory.Free(data);
-        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        pages.Add(texture);
     }
 
-    public unsafe void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> grayAlpha)
+    public unsafe void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage)
     {
-        fixed (byte* data = grayAlpha)
-            Raylib.UpdateTextureRec(pages[page], new Rectangle(x, y, width, height), data);
+        var texture = pages[page];
+        var pixels = texture.Format == PixelFormat.UncompressedGrayscale ? coverage : GrayAlpha(coverage);
+        fixed (byte* data = pixels)
+            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), data);
     }
 
     public void Dispose()
@@ -47,5 +42,28 @@ internal sealed class GlyphTextures : IGlyphPageSink, IDisposable
         foreach (var texture in pages)
             Raylib.UnloadTexture(texture);
         pages.Clear();
+    }
+
+    private static unsafe Texture2D Load(int size, PixelFormat format)
+    {
+        var bytes = (nuint)(size * size * Raylib.GetPixelDataSize(1, 1, format));
+        var data = NativeMemory.AllocZeroed(bytes);
+        try
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = format };
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+    }
+
+    private static byte[] GrayAlpha(ReadOnlySpan<byte> coverage)
+    {
+        var pairs = new byte[coverage.Length * 2];
+        for (var i = 0; i < coverage.Length; i++)
+            pairs[2 * i] = pairs[(2 * i) + 1] = coverage[i];
+        return pairs;
     }
 }

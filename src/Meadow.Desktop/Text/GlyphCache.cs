@@ -85,21 +85,12 @@ internal sealed class GlyphCache : IDisposable
             canvas.DrawPath(path, paint);
         }
 
-        var coverage = bitmap.GetPixelSpan();
+        var pixels = bitmap.GetPixelSpan();
         var rowBytes = bitmap.RowBytes;
-        var grayAlpha = new byte[width * height * 2];
+        var coverage = new byte[width * height];
         for (var row = 0; row < height; row++)
-        {
-            for (var column = 0; column < width; column++)
-            {
-                var value = coverage[(row * rowBytes) + column];
-                var at = ((row * width) + column) * 2;
-                grayAlpha[at] = value;
-                grayAlpha[at + 1] = value;
-            }
-        }
-
-        return grayAlpha;
+            pixels.Slice(row * rowBytes, width).CopyTo(coverage.AsSpan(row * width, width));
+        return coverage;
     }
 
     /// <summary>Finds room for a glyph cell on the last page, opening a new page when it is full.</summary>

@@ -7,8 +7,8 @@ internal interface IGlyphPageSink
     void AddPage(int page, int size);
 
     /// <summary>
-    /// New pixels on a page, as gray-alpha pairs (both the coverage: premultiplied white), row-major.
-    /// The region was empty before and is never written again.
+    /// New pixels on a page, one coverage byte each (white, premultiplied: the same value in every channel),
+    /// row-major. The region was empty before and is never written again.
     /// </summary>
-    void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> grayAlpha);
+    void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage);
 }

@@ -95,7 +95,7 @@ public sealed class TextDrawerTests : IDisposable
         {
         }
 
-        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> grayAlpha)
+        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage)
         {
         }
     }

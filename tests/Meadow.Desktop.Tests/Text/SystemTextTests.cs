@@ -108,9 +108,9 @@ public sealed class SystemTextTests : IDisposable
         Assert.True(other.OffsetY + other.Height > 10, "a 'g' reaches below the baseline");
         var (x, y, w, h, pixels) = sink.Writes[0];
         Assert.Equal((first.X, first.Y, first.Width, first.Height), (x, y, w, h));
-        Assert.Equal(w * h * 2, pixels.Length);
+        Assert.Equal(w * h, pixels.Length);
         Assert.Contains(pixels, value => value == 255);
-        Assert.True(pixels.Chunk(2).All(pair => pair[0] == pair[1]), "white premultiplied: gray equals alpha");
+        Assert.True(pixels[..w].All(value => value == 0), "the padding row above the glyph is clear");
         Assert.False(Overlap(first, other));
     }
 
@@ -137,7 +137,7 @@ public sealed class SystemTextTests : IDisposable
             Pages.Add(page);
         }
 
-        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> grayAlpha) =>
-            Writes.Add((x, y, width, height, grayAlpha.ToArray()));
+        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage) =>
+            Writes.Add((x, y, width, height, coverage.ToArray()));
     }
 }
