@@ -43,9 +43,12 @@ public sealed class ActionCommitTests : IDisposable
         InFrame(() => Crops.CreatSeed(1, 3, true));
         InFrame(() => Crops.CreatSeed(2, 3, true));
 
-        // Moves change only the field: nothing else in the frame writes to the store.
+        // Moves change only the field: nothing else in the frame writes to the store. In frames of a player's length,
+        // the field's own save every 3 seconds does not come with them.
+        game.FrameLength = HeadlessGame.FrameSeconds;
         Check("a move to free land", () => CropsOfKind(2)[0].MovPostion(FreeBlock()), problems);
         Check("a swap", () => CropsOfKind(2)[0].MovPostion(CropsOfKind(1)[0]._Position), problems);
+        game.FrameLength = 1;
         game.Advance(1200);
 
         Check("a harvest", () => CropsOfKind(1)[2].Harvest(), problems);
