@@ -162,7 +162,7 @@ internal sealed partial class DesktopHost
         var world = game.World;
         var touch = TouchInput.Of(world);
         var canvases = new RenderListBuilder(world);
-        using var presenter = new WindowPresenter(renderer, opacity);
+        using var presenter = new WindowPresenter(renderer, opacity, Title);
         var pacer = new FramePacer(1.0 / TargetFps);
         using var stats = options.StatsPath is { } path ? FrameStats.Open(path) : null;
         var policy = new DrawPolicy(replay is not null, pacer.TickSeconds);
@@ -195,7 +195,7 @@ internal sealed partial class DesktopHost
             var drawn = Stopwatch.GetTimestamp();
             if (present)
             {
-                WindowPresenter.Show();
+                presenter.Show();
                 policy.Shown(drawn);
             }
             else

@@ -11,17 +11,26 @@ namespace Meadow.Desktop.Presentation;
 /// that keeps the picture between frames, so a frame redraws only the boxes its changed commands cover and then
 /// puts the canvas on screen. What opaque sprites and boxes cover (an open page's panel) is not drawn again for
 /// changes under it, and a box starts from the <see cref="Backdrop"/> of the unchanged commands the list begins with.
+/// When the screen shows the canvas as it was before a frame, only that frame's boxes are copied to the screen
+/// (where the GL can copy parts and the window's pixels were not lost meanwhile); otherwise the whole canvas is.
 /// Replay screenshots are drawn again at full logical size.
 /// </summary>
-internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity opacity) : IDisposable
+internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity opacity, string title) : IDisposable
 {
     private static readonly Color Background = new(143, 211, 244, 255);
     private static readonly Color Bars = Color.Black;
 
     private readonly ShownFrame shown = new();
     private readonly Backdrop backdrop = new();
+    private readonly ScreenMirror screen = new();
     private RenderTexture2D canvas;
     private IReadOnlyList<PixelRect>? damage;
+    private bool lookedForParts;
+    private SubBufferCopy? parts;
+    private ExposeWatch? exposes;
+
+    /// <summary>The boxes the frame being shown puts on screen; null for the whole canvas.</summary>
+    private IReadOnlyList<PixelRect>? showing;
 
     /// <summary>
     /// Works out what drawing <paramref name="commands"/> in <paramref name="view"/> would change; true when
@@ -56,23 +65,48 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     {
         if (EnsureCanvas(view) || damage is null)
             redraw = true;
+        var changing = redraw ? damage : null;
         if (redraw)
             Update(commands, view);
         if (!present)
         {
+            if (redraw)
+                screen.Held(changing);
             GlFinish.Wait();
             return;
         }
 
+        showing = Parts() is null ? null : screen.Parts(changing, exposes?.Exposed() != false);
         Raylib.BeginDrawing();
         // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
+        foreach (var box in showing ?? [PixelRect.FromEdges(0, 0, canvas.Texture.Width, canvas.Texture.Height)])
+        {
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
+            Raylib.EndScissorMode();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    public static void Show() => Raylib.EndDrawing();
+    /// <summary>Puts the frame begun by <see cref="Draw"/> on screen, whole or in the boxes it changed.</summary>
+    public void Show()
+    {
+        if (showing is { } boxes && parts is not null)
+        {
+            parts.Present(boxes, canvas.Texture.Height);
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
+
+        showing = null;
+        screen.Shown();
+    }
 
     /// <summary>Writes the logical screen at its full size as a PNG; false (with a log line) when that fails.</summary>
     public bool Screenshot(string path, IReadOnlyList<RenderCommand> commands, Vector2 logical)
@@ -94,10 +128,31 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
 
     public void Dispose()
     {
+        UnloadCanvas();
+        exposes?.Dispose();
+        exposes = null;
+        (parts, lookedForParts) = (null, false);
+    }
+
+    private void UnloadCanvas()
+    {
         if (canvas.Id != 0)
             Raylib.UnloadRenderTexture(canvas);
         canvas = default;
+        screen.Lost();
         backdrop.Dispose();
+    }
+
+    /// <summary>The copier of parts, looked for once the window and its GL context exist; it needs the window's expose events too.</summary>
+    private SubBufferCopy? Parts()
+    {
+        if (lookedForParts)
+            return parts;
+        lookedForParts = true;
+        exposes = ExposeWatch.Of(title);
+        parts = exposes is null ? null : SubBufferCopy.ForCurrentContext();
+        Log.Info(parts is null ? "frames are presented whole" : "frames are presented in the boxes they change");
+        return parts;
     }
 
     private void Update(IReadOnlyList<RenderCommand> commands, Letterbox view)
@@ -138,7 +193,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         var (width, height) = ((int)view.Window.X, (int)view.Window.Y);
         if (canvas.Id != 0 && canvas.Texture.Width == width && canvas.Texture.Height == height)
             return false;
-        Dispose();
+        UnloadCanvas();
         canvas = ColorTarget.Load(width, height);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
         return true;
