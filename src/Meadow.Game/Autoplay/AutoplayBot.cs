@@ -1,8 +1,10 @@
 using System.Drawing;
 using Meadow.Engine.Core;
+using Meadow.Engine.Input;
 using Meadow.Game.Field;
 using Meadow.Game.Hosting;
 using Meadow.Game.Progression;
+using Meadow.Game.Scene;
 using Meadow.Game.Tables;
 
 namespace Meadow.Game.Autoplay;
@@ -32,6 +34,8 @@ public sealed class AutoplayBot
 
     /// <summary>Pop-ups that cover the field, each closed by its "OK".</summary>
     public static readonly string[] PopUps = ["UICanvas/LevelUnlockTip", "UICanvas/HighestLvTip", "UICanvas/NoCoin"];
+
+    public const string ShopPagePath = "UICanvas/" + BuildShopLayout.PageName;
 
     /// <summary>The daily sign-in, which opens at start once the tutorial is over; the bot collects it, or else closes it.</summary>
     public const string SignInPath = "UICanvas/LoginSignView";
@@ -216,6 +220,10 @@ public sealed class AutoplayBot
             if (Touch.Game.Find(path) is { ActiveInHierarchy: true } page && page.FindChild("OK") is { } ok)
                 Touch.TapNode(ok);
         }
+
+        // A shop page left open would cover the field for good.
+        if (Touch.Game.Find(ShopPagePath) is { ActiveInHierarchy: true })
+            Touch.Key(KeyInput.Escape);
     }
 
     private void DeliverOrders()

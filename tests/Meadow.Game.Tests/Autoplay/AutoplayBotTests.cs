@@ -6,7 +6,10 @@ using Meadow.Game.Tests.Tables;
 
 namespace Meadow.Game.Tests.Autoplay;
 
-/// <summary>The bot plays through touches only, the same way for the same seed, and the checker sees broken state.</summary>
+/// <summary>
+/// The bot plays through touches only, the same way for the same seed, closes what would block its touches, and the
+/// checker sees broken state.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class AutoplayBotTests : IDisposable
 {
@@ -51,6 +54,20 @@ public sealed class AutoplayBotTests : IDisposable
             [$"block {key} is marked taken but nothing covers or reserves it", "storage holds -1 Wheat", "error logged: another fault"],
             checker.Check());
         Assert.Equal([$"block {key} is marked taken but nothing covers or reserves it", "storage holds -1 Wheat"], checker.Check());
+    }
+
+    [Theory]
+    [InlineData(BotStrategy.Greedy)]
+    [InlineData(BotStrategy.Planner)]
+    public void A_shop_page_left_open_is_closed_so_it_cannot_cover_the_field(BotStrategy strategy)
+    {
+        using var run = new SoakRun(NewFolder(), () => new ContentPack(), 5) { Strategy = strategy };
+        Assert.True(run.Bot.Touch.TapNode(run.Game.Find(BuildingTactics.ShopButtonPath)!));
+        Assert.True(run.Game.Find(AutoplayBot.ShopPagePath)!.ActiveInHierarchy);
+
+        run.Bot.Act();
+
+        Assert.False(run.Game.Find(AutoplayBot.ShopPagePath)!.ActiveInHierarchy);
     }
 
     private (SoakFigures Figures, SaveSnapshot Snapshot) PlayFor(double hours, int seed, BotStrategy strategy)
