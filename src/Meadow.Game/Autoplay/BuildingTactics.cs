@@ -18,8 +18,8 @@ namespace Meadow.Game.Autoplay;
 /// Playing to a plan (<paramref name="planned"/>), it buys another building of a kind as soon as the buildings that
 /// make a product the board lacks are all running, even while others of the kind stand idle (a bakery merged to level
 /// 3 no longer bakes bread), up to <see cref="MostOfAKindPlanned"/>, and merges new ones up to the level that makes it;
-/// it never merges away the last maker of an orderable product, and makes room or count for a wanted building by
-/// merging idle buildings whose products the board does not lack.
+/// it never merges away the last maker of an orderable product, and makes room for a wanted building by merging idle
+/// feed buildings whose product the board does not lack.
 /// </para>
 /// </summary>
 public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
@@ -33,7 +33,15 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     /// <summary>At most this many buildings of one kind; the field needs room for crops too.</summary>
     public const int MostOfAKind = 4;
 
-    public const int MostOfAKindPlanned = 8;
+    /// <summary>Playing to a plan: one of every recipe level besides the level-1 makers of the most asked products.</summary>
+    public const int MostOfAKindPlanned = 10;
+
+    /// <summary>
+    /// Playing to a plan, a bakery or juicery level above 1 gets no more makers than this for a busy product: each
+    /// takes two of the level below, and the bound on the kind is better spent on level 1, whose bread, cornbread and
+    /// juices the board asks for most.
+    /// </summary>
+    public const int MostAtAHigherRecipeLevel = 2;
 
     private int Bound => planned ? MostOfAKindPlanned : MostOfAKind;
 
@@ -49,7 +57,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     /// </summary>
     public bool BuyMissing(int reserve)
     {
-        var wanted = Wanted(Bound);
+        var wanted = Wanted();
         if (wanted.Look is null || LeverController.instance is not { } lever || lever.PlayerCoin - wanted.Price < reserve)
             return true;
         if (MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != true)
@@ -70,7 +78,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     public static bool RecipeBuildings() => Buildings.OfType<RecipeBuildingItem>().Any();
 
     /// <summary>Coins to save for the first unlocked kind the field lacks; 0 when it lacks none.</summary>
-    public int Saving() => Wanted(Bound).Price;
+    public int Saving() => Wanted().Price;
 
     /// <summary>Starts every wanted run whose crops are in storage.</summary>
     public void StartRuns()
@@ -102,21 +110,20 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     }
 
     /// <summary>
-    /// Playing to a plan, when a wanted building has no 2 x 2 place or its kind is at <see cref="MostOfAKindPlanned"/>:
-    /// drags together two equal idle buildings (of that kind when it is at the bound) none of whose products the board
-    /// lacks, where the merge keeps a maker of every orderable product, which frees the place and the count of one
-    /// (from the level with the most such buildings first). False when it merged none.
+    /// Playing to a plan, when a wanted building has no 2 x 2 place: drags together two equal idle feed buildings whose
+    /// product the board does not lack, which frees the place of one (from the level with the most first). A cow pen
+    /// or a coop makes the same product at every level; a bakery or juicery merged for room would only pile up at
+    /// levels nothing asks for, and cannot be sold. False when it merged none.
     /// </summary>
     public bool MergeForRoom()
     {
-        var wanted = Wanted(int.MaxValue);
-        if (!planned || wanted.Look is not { } look || LeverController.instance?.PlayerCoin < wanted.Price)
+        var wanted = Wanted();
+        if (!planned || wanted.Look is null || LeverController.instance?.PlayerCoin < wanted.Price)
             return false;
-        var full = Buildings.Count(b => b.Kind == look.Kind) >= MostOfAKindPlanned;
-        if (!full && MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != false)
+        if (MapController._Instance?.hasEmptyBlock(GridArea.FourGrid) != false)
             return false;
-        var pair = IdlePairs(b => !full || b.Kind == look.Kind, 2)
-            .Where(pair => BuildingRun.Of(pair[0]).All(run => Lacking(run.Product) <= 0) && KeepsEveryMaker(pair))
+        var pair = IdlePairs(b => b.Look.Rows(1) is FeedBuildingRow, 2)
+            .Where(pair => BuildingRun.Of(pair[0]).All(run => Lacking(run.Product) <= 0))
             .MaxBy(pair => Buildings.Count(b => b.Kind == pair[0].Kind && b._cropleve == pair[0]._cropleve));
         return pair is not null && Merge(pair);
     }
@@ -157,11 +164,8 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
             : upgrades;
     }
 
-    /// <summary>
-    /// The first unlocked kind the field lacks; otherwise a kind with fewer than <paramref name="most"/> buildings to buy
-    /// another of for an upgrade or to keep up; none when neither.
-    /// </summary>
-    private (BuildingLook Look, int Price) Wanted(int most)
+    /// <summary>The first unlocked kind the field lacks; otherwise a kind to buy another of for an upgrade or to keep up; none when neither.</summary>
+    private (BuildingLook Look, int Price) Wanted()
     {
         var level = LeverController.GetLevel();
         var missing = Offers.FirstOrDefault(offer => level >= offer.Look.UnlockLevel && !Buildings.Any(b => b.Kind == offer.Look.Kind));
@@ -170,7 +174,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
         return Upgrades()
             .Select(upgrade => upgrade.Offer)
             .Concat(planned ? Outrun().Select(target => target.Offer) : Overloaded())
-            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < most);
+            .FirstOrDefault(offer => level >= offer.Look.UnlockLevel && Buildings.Count(b => b.Kind == offer.Look.Kind) < Bound);
     }
 
     /// <summary>
@@ -201,7 +205,8 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
             return makers
                 .Where(run => Lacking(run.Product) > 2L * run.Units && makers.Where(other => other.Product == run.Product).All(other => other.Building.IsRunning))
                 .Select(run => (offer, run.Building._cropleve))
-                .Distinct();
+                .Distinct()
+                .Where(target => target._cropleve == 1 || offer.Look.Rows(1) is not RecipeBuildingRow || kind.Count(b => b._cropleve == target._cropleve) < MostAtAHigherRecipeLevel);
         });
 
     /// <summary>The kinds and levels that make a product the board lacks which no building on the field can make now.</summary>
