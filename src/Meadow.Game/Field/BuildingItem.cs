@@ -124,7 +124,7 @@ public abstract class BuildingItem(BuildingLook look) : CropItem
             return;
         }
 
-        FieldSave.Moved();
+        FieldSave.Changed();
         Destroy(crop.Node);
         _cropleve++;
         _cropType = Kind;

@@ -73,7 +73,7 @@ public partial class CropItem
     /// </summary>
     public void MovPostion(Point pos)
     {
-        FieldSave.Moved();
+        FieldSave.Changed();
         var previous = _Position;
         ClaerBlock();
         var free = true;

@@ -120,6 +120,7 @@ public partial class CropItem : Component, ITriggerListener
         if (_cropleve != 0)
             return;
         _cropleve = SproutLevel(_SeedType, SownInSeedPeriod || UIController.SeedPeriodRuns, CropInfoManager.GetInfoItem(level));
+        FieldSave.Changed();
         UpdateSprite();
         theTimer = theTimer?.TheTimerReMove();
         Init();
@@ -158,7 +159,7 @@ public partial class CropItem : Component, ITriggerListener
             return;
         }
 
-        FieldSave.Moved();
+        FieldSave.Changed();
         crop.Harvest();
         Harvest();
         _cropleve++;

@@ -8,8 +8,8 @@ namespace Meadow.Game.Field;
 /// Writes the field under "CropData" as it stands. The text of each object is kept with the record it was made from
 /// and formatted again only when what the object saves has changed; the key is written only when the field's text
 /// differs from what the store holds. A save while nothing on the field changed formats nothing and writes nothing,
-/// and the commit it joins carries no field bytes. A move or a merge asks for the commit at the end of its frame, so
-/// it is saved on its own even when it changed nothing else. Scene-wide: the kept texts mirror the objects of one scene.
+/// and the commit it joins carries no field bytes. A move, a merge or a sprouting asks for the commit at the end of its
+/// frame, so it is saved on its own even when it changed nothing else. Scene-wide: the kept texts mirror the objects of one scene.
 /// </summary>
 public static class FieldSave
 {
@@ -24,8 +24,11 @@ public static class FieldSave
 
     static FieldSave() => GameStatics.RegisterScene(Reset);
 
-    /// <summary>A player moved or merged field objects: the commit that ends this frame (or the next save) writes the field.</summary>
-    public static void Moved() => GameServices.Store.RequestCommit();
+    /// <summary>
+    /// A player moved or merged field objects, or a seed sprouted (at a level the time alone may not give again): the
+    /// commit that ends this frame (or the next save) writes the field.
+    /// </summary>
+    public static void Changed() => GameServices.Store.RequestCommit();
 
     /// <summary>Saves the field: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
     public static void Write()

@@ -2,6 +2,7 @@ using System.Drawing;
 using Meadow.Engine.Store;
 using Meadow.Engine.Time;
 using Meadow.Game.Field;
+using Meadow.Game.Screens;
 using Meadow.Game.State;
 using static Meadow.Game.Tests.Field.CropGame;
 
@@ -79,12 +80,35 @@ public sealed class FieldSaveTests : IDisposable
 
         game.Game.World.Post(() => crop.MovPostion(to));
         game.Game.Frame();
-        game.Game.App.Store.CopyTo(Path.Combine(killed, StoreLocation.DatabaseFileName));
-        game.Dispose();
-        game = CropGame.Start(killed, clock);
+        RestartOnWhatAKillLeaves();
 
         Assert.Equal((Wheat, 1), (At(to.X, to.Y).level, At(to.X, to.Y)._cropleve));
         Assert.Single(Crops);
+    }
+
+    [Fact]
+    public void A_seed_that_sprouted_in_a_double_seed_period_comes_back_at_that_level_after_a_kill_right_after()
+    {
+        var seed = game.Create(Wheat);
+        UIController.Instance!.DoubleSeedEvent(300);
+        game.Seconds(Row(Wheat)._lvInterval[0] - 1);
+        while (seed._cropleve == 0)
+            game.Game.Frame();
+        var at = seed._Position;
+
+        // The period's seconds are kept only at a pause or a quit: the new session runs without it.
+        RestartOnWhatAKillLeaves();
+
+        Assert.Null(UIController.Instance!.DoubleSeedTimer);
+        Assert.Equal(3, At(at.X, at.Y)._cropleve);
+    }
+
+    /// <summary>Opens what a kill now would leave (the committed store, nothing pending) in a new session.</summary>
+    private void RestartOnWhatAKillLeaves()
+    {
+        game.Game.App.Store.CopyTo(Path.Combine(killed, StoreLocation.DatabaseFileName));
+        game.Dispose();
+        game = CropGame.Start(killed, clock);
     }
 
     private static List<string> Records(string field) => [.. field.Split('=')];
