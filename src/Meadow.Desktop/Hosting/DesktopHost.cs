@@ -188,7 +188,8 @@ internal sealed partial class DesktopHost
                 Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
             FollowScene(world, policy, stats, updated);
             var changed = false;
-            var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands));
+            var spread = policy.Spreads(updated, paused);
+            var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands, spread));
             var present = draw && policy.Presents(updated, Milliseconds(started, updated) / 1000);
             if (draw)
                 Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));
@@ -225,11 +226,11 @@ internal sealed partial class DesktopHost
     }
 
     /// <summary>Whether the picture changed (and where: the presenter keeps the damage for its next draw).</summary>
-    private bool Changes(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands)
+    private bool Changes(WindowPresenter presenter, IReadOnlyList<RenderCommand> commands, bool spread)
     {
         try
         {
-            return presenter.Changes(commands, letterbox);
+            return presenter.Changes(commands, letterbox, spread);
         }
         catch (Exception e)
         {

@@ -4,9 +4,11 @@ namespace Meadow.Desktop.Hosting;
 
 /// <summary>
 /// Whether a loop pass puts a new frame on screen. A changed picture is drawn at once; with no input for a while,
-/// what still moves (sparkles, glows, countdowns) is drawn every other tick, which keeps ambient motion smooth at
+/// what still moves (sparkles, glows, countdowns) changes every other tick, which keeps ambient motion smooth at
 /// half the cost; left alone longer, every fourth tick (a player who has walked away does not pay for a busy field's
-/// pulses at full rate), and input brings back every tick. In the background a frame is drawn at most once a second,
+/// pulses at full rate), and input brings back every tick. At those slower rates a frame's damage is spread over two
+/// passes (<see cref="Spreads"/>), one side of the window each, so passes come twice as often and each draws half.
+/// In the background a frame is drawn at most once a second,
 /// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
 /// A scripted run (a replay) is never slowed down for being without input. The first frame of a new scene, and its
 /// frames while it is still being built and started (passes slower than a tick, for at most
@@ -26,8 +28,9 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public const double HoldSeconds = 0.5;
 
-    private readonly double ambientFrameSeconds = 1.5 * tickSeconds;
-    private readonly double restFrameSeconds = 3.5 * tickSeconds;
+    // Half the picture per pass: every tick, then every other tick, so each side changes every other or fourth tick.
+    private readonly double ambientFrameSeconds = 0.5 * tickSeconds;
+    private readonly double restFrameSeconds = 1.5 * tickSeconds;
     private long lastShown = long.MinValue;
     private long lastInput = long.MinValue;
     private long holdUntil = long.MinValue;
@@ -56,6 +59,12 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
         holdUntil = long.MinValue;
         return true;
     }
+
+    /// <summary>
+    /// Whether a frame's damage is spread over two passes, one side of the window each: only while what moves is drawn
+    /// at a slower rate (no input for a while, in front, not scripted), where no side waits longer than it would.
+    /// </summary>
+    public bool Spreads(long now, bool background) => !scripted && !background && Seconds(lastInput, now) >= AmbientAfterSeconds;
 
     /// <summary>Whether a frame may be drawn now at all; when not, the pass need not even look at what changed.</summary>
     public bool Due(long now, bool minimised, bool background)

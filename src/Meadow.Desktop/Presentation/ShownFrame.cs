@@ -36,10 +36,15 @@ internal sealed class ShownFrame
     /// What drawing <paramref name="commands"/> in <paramref name="view"/> would change: nothing (an empty list), a
     /// few boxes, or everything (<c>null</c>). <paramref name="bounds"/> gives a command's pixels on the target
     /// (null for commands that draw nothing themselves), <paramref name="opaque"/> the pixels it covers for sure.
-    /// The boxes are valid until the next call.
+    /// <paramref name="owed"/> are boxes an earlier pass left undrawn; they join the damage. The boxes are valid until
+    /// the next call.
     /// </summary>
     public IReadOnlyList<PixelRect>? Damage(
-        IReadOnlyList<RenderCommand> commands, Letterbox view, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque = null)
+        IReadOnlyList<RenderCommand> commands,
+        Letterbox view,
+        Func<RenderCommand, PixelRect?> bounds,
+        Func<RenderCommand, PixelRect?>? opaque = null,
+        IReadOnlyList<PixelRect>? owed = null)
     {
         next.Clear();
         measured = next;
@@ -92,6 +97,9 @@ internal sealed class ShownFrame
             if (!Kept(command, old) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
                 boxes.Add(box);
         }
+
+        if (owed is not null)
+            boxes.AddRange(owed);
 
         return Merge(target);
     }

@@ -23,6 +23,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     private readonly ShownFrame shown = new();
     private readonly Backdrop backdrop = new();
     private readonly ScreenMirror screen = new();
+    private readonly DamageHalves halves = new();
     private RenderTexture2D canvas;
     private IReadOnlyList<PixelRect>? damage;
     private bool lookedForParts;
@@ -33,18 +34,16 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     private IReadOnlyList<PixelRect>? showing;
 
     /// <summary>
-    /// Works out what drawing <paramref name="commands"/> in <paramref name="view"/> would change; true when
-    /// anything would. <see cref="Draw"/> then draws just that.
+    /// Works out what drawing <paramref name="commands"/> in <paramref name="view"/> would change (with
+    /// <paramref name="spread"/>, on one side of the window only; the other side's boxes wait for the next pass);
+    /// true when anything would. <see cref="Draw"/> then draws just that.
     /// </summary>
-    public bool Changes(IReadOnlyList<RenderCommand> commands, Letterbox view)
+    public bool Changes(IReadOnlyList<RenderCommand> commands, Letterbox view, bool spread)
     {
         if (renderer.RefreshAtlases(view.Scale))
-        {
-            shown.Invalidate();
-            backdrop.Forget();
-        }
-
-        damage = shown.Damage(commands, view, command => renderer.Bounds(command, view), command => OpaqueArea.Of(command, view, opacity));
+            Invalidate();
+        var all = shown.Damage(commands, view, command => renderer.Bounds(command, view), command => OpaqueArea.Of(command, view, opacity), halves.Owed);
+        damage = halves.Take(all, (int)view.Window.X, spread);
         return damage is null || damage.Count > 0;
     }
 
@@ -53,6 +52,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     {
         shown.Invalidate();
         backdrop.Forget();
+        halves.Forget();
         damage = null;
     }
 

@@ -13,10 +13,9 @@ public class DrawPolicyTests
         { "a change right after input", false, Tick, 0.5, false, true, true },
         { "no change and no refresh due", false, Tick, 0.5, false, false, false },
         { "no change but the refresh is due", false, DrawPolicy.RefreshSeconds, 0.5, false, false, true },
-        { "a change one tick after the last frame, long without input", false, Tick, 5, false, true, false },
-        { "a change two ticks after the last frame, long without input", false, 2 * Tick, 5, false, true, true },
-        { "a change two ticks on, left alone for a while", false, 2 * Tick, DrawPolicy.RestAfterSeconds, false, true, false },
-        { "a change four ticks on, left alone for a while", false, 4 * Tick, DrawPolicy.RestAfterSeconds, false, true, true },
+        { "a change one tick after the last frame, long without input (half the picture)", false, Tick, 5, false, true, true },
+        { "a change one tick on, left alone for a while", false, Tick, DrawPolicy.RestAfterSeconds, false, true, false },
+        { "a change two ticks on, left alone for a while (half the picture)", false, 2 * Tick, DrawPolicy.RestAfterSeconds, false, true, true },
         { "a change one tick on, before any input", false, Tick, null, false, true, false },
         { "a replay is never slowed for lack of input", true, Tick, null, false, true, true },
         { "a change in the background too soon", false, 0.5, 0.5, true, true, false },
@@ -36,6 +35,23 @@ public class DrawPolicyTests
         Assert.True(draws == policy.ShouldDraw(now, minimised: false, background, () => changed), what);
         if (changed)
             Assert.True(draws == policy.Due(now, minimised: false, background), what);
+    }
+
+    [Theory]
+    // what, scripted, seconds since input (null: none yet), background, spreads
+    [InlineData("right after input", false, 0.5, false, false)]
+    [InlineData("long without input", false, 5.0, false, true)]
+    [InlineData("before any input", false, null, false, true)]
+    [InlineData("in the background", false, 5.0, true, false)]
+    [InlineData("a replay", true, 5.0, false, false)]
+    public void AFramesDamageIsSpreadOnlyWhileWhatMovesIsDrawnAtASlowerRate(string what, bool scripted, double? sinceInput, bool background, bool spreads)
+    {
+        var policy = new DrawPolicy(scripted, Tick);
+        var now = Ticks(100);
+        if (sinceInput is { } input)
+            policy.Input(now - Ticks(input));
+
+        Assert.True(spreads == policy.Spreads(now, background), what);
     }
 
     [Fact]

@@ -64,6 +64,17 @@ public class ShownFrameTests
     }
 
     [Fact]
+    public void BoxesOwedByAnEarlierPassJoinTheDamageEvenUnchangedAndMergeWithWhatOverlapsThem()
+    {
+        var kept = Box(0, 0, 10, 10);
+        var shown = Shown(kept);
+
+        var damage = shown.Damage([kept, Box(500, 500, 10, 10)], View, Bounds, owed: [new PixelRect(0, 0, 5, 5), new PixelRect(505, 505, 10, 10)]);
+
+        Assert.Equal([new PixelRect(0, 0, 5, 5), new PixelRect(500, 500, 15, 15)], damage!.OrderBy(b => b.X));
+    }
+
+    [Fact]
     public void KeptCommandsInAnotherOrderDamageEverything()
     {
         var (a, b) = (Box(0, 0, 10, 10), Box(5, 5, 10, 10));
