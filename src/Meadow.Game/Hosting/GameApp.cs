@@ -71,8 +71,8 @@ public sealed class GameApp : IDisposable
         using (Store.BeginAction())
             World.Frame();
         BackUpWhenDue();
-        World.Guard("audio update", () => audio.Update(World.DeltaTime));
-        World.Guard("retrying the save", Store.RetryIfDue);
+        World.Guard("audio update", static app => app.audio.Update(app.World.DeltaTime), this);
+        World.Guard("retrying the save", static store => store.RetryIfDue(), Store);
     }
 
     /// <summary>A key went down (by name, e.g. "Escape"); the game reads it in the next frame.</summary>
