@@ -21,7 +21,7 @@ public sealed class FxEffect : Component, IUpdatable, IApplicationListener
     /// <summary>The owner width the effect's layout is drawn for.</summary>
     public float ReferenceSize = 100f;
 
-    private List<FxParticle> particles = [];
+    private FxParticle[] particles = [];
     private double startTime;
     private float? heldAge;
 
@@ -52,7 +52,7 @@ public sealed class FxEffect : Component, IUpdatable, IApplicationListener
         startTime = World.Time;
         heldAge = null;
         FitToOwner();
-        particles = Body?.GetComponentsInChildren<FxParticle>() ?? [];
+        particles = [.. Body?.GetComponentsInChildren<FxParticle>() ?? []];
         foreach (var particle in particles)
             particle.Restart();
         Pose(0f);

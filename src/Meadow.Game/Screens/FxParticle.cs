@@ -14,6 +14,9 @@ namespace Meadow.Game.Screens;
 /// </summary>
 public sealed class FxParticle : Component
 {
+    /// <summary>Below this many whole lives their product with a float life fits a double's mantissa.</summary>
+    private const double MaxExactLives = 1 << 29;
+
     public Vector2 Origin;
     public Vector2 Velocity;
     public Vector2 VelocityJitter;
@@ -84,7 +87,7 @@ public sealed class FxParticle : Component
         // A looping particle turns on without a jump at each new life.
         Node.LocalRotation = rotation + (spin * local);
         if (Loop)
-            local %= Life;
+            local = IntoLife(local, Life);
         var t = local / Life;
         Node.LocalPosition = Origin + (velocity * local) - new Vector2(0, 0.5f * Gravity * local * local);
         var pulse = PulsePeriod > 0 ? MathF.Sin(2f * MathF.PI * ((age / PulsePeriod) + PulsePhase)) : 0f;
@@ -109,6 +112,26 @@ public sealed class FxParticle : Component
     {
         if (image is not null && image.Enabled != visible)
             image.Enabled = visible;
+    }
+
+    /// <summary>
+    /// <paramref name="time"/> % <paramref name="life"/> to the bit (time at least 0, life above 0), without the
+    /// library's float remainder, which is slow for long-running loops. In doubles the whole lives' product and the
+    /// difference are exact; a count one off (the quotient rounded up to a whole) is mended.
+    /// </summary>
+    internal static float IntoLife(float time, float life)
+    {
+        if (time < life)
+            return time;
+        var lives = Math.Floor((double)time / life);
+        if (lives >= MaxExactLives)
+            return time % life;
+        var left = time - (lives * life);
+        if (left < 0)
+            left += life;
+        else if (left >= life)
+            left -= life;
+        return (float)left;
     }
 
     private static float Jitter() => RandomSource.Range(-1f, 1f);
