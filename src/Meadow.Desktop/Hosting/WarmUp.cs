@@ -35,7 +35,7 @@ internal sealed class WarmUp(AtlasTextures atlases, SpriteOpacity opacity, Glyph
             }
 
             atlasesUploaded = built.Count;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            AtlasTextures.CollectReleasedPixels();
             return;
         }
 

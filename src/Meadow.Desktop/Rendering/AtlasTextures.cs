@@ -39,6 +39,8 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
     public bool Refresh(float drawScale)
     {
         var swapped = SwapFinished();
+        if (swapped)
+            CollectReleasedPixels();
         var wanted = scaleFor(drawScale);
         foreach (var (atlas, texture) in textures)
         {
@@ -50,6 +52,12 @@ internal sealed class AtlasTextures(Func<float, float> scaleFor, Func<SpriteAtla
 
         return swapped;
     }
+
+    /// <summary>
+    /// Hands the pixel arrays of a painting back to the system once they are on the GL side: they are large enough
+    /// (about 100 MB at full scale) that an idle game would keep them committed for minutes.
+    /// </summary>
+    public static void CollectReleasedPixels() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     public void Dispose()
     {
