@@ -6,8 +6,8 @@ namespace Meadow.Desktop.Presentation;
 /// What the window shows: the commands of the last frame drawn and the view they were drawn in. The render list
 /// hands over the same command objects, at the same revision while nothing about them changes, so only commands that
 /// came, went or were rewritten change pixels, and only inside their bounds: those bounds are the damage to draw
-/// again, unless a kept command drawn above them covers them with opaque pixels (within the clips around it), in both
-/// frames. Commands kept from
+/// again, less what a kept command drawn above them covers with opaque pixels (within the clips around it), in both
+/// frames: all of a box, or a whole side of it. Commands kept from
 /// the last frame must keep their order, or the whole picture is damaged. A kept command's bounds are remembered
 /// with it, so an unchanged view does not work them out again.
 /// </summary>
@@ -88,14 +88,14 @@ internal sealed class ShownFrame
         boxes.Clear();
         foreach (var (index, box) in fresh)
         {
-            if (!Covered(box, index, before: false))
-                boxes.Add(box);
+            if (Uncovered(box, index, before: false) is { } shows)
+                boxes.Add(shows);
         }
 
         foreach (var (command, old) in shown)
         {
-            if (!Kept(command, old) && old.Bounds is { } box && !Covered(box, old.Index, before: true))
-                boxes.Add(box);
+            if (!Kept(command, old) && old.Bounds is { } box && Uncovered(box, old.Index, before: true) is { } shows)
+                boxes.Add(shows);
         }
 
         if (owed is not null)
@@ -143,18 +143,43 @@ internal sealed class ShownFrame
     }
 
     /// <summary>
-    /// Whether a kept command drawn after the one at <paramref name="index"/> (in the last frame's order when
-    /// <paramref name="before"/>, else this one's) covers all of <paramref name="box"/>.
+    /// What of <paramref name="box"/> is not hidden under the kept opaque commands drawn after the one at
+    /// <paramref name="index"/> (in the last frame's order when <paramref name="before"/>, else this one's): null when
+    /// one hides all of it; a cover across a whole side of the box cuts that side off, as often as one does.
     /// </summary>
-    private bool Covered(PixelRect box, int index, bool before)
+    private PixelRect? Uncovered(PixelRect box, int index, bool before)
     {
-        foreach (var (at, oldAt, rect) in covers)
+        for (var cut = true; cut;)
         {
-            if ((before ? oldAt : at) > index && rect.Contains(box))
-                return true;
+            cut = false;
+            foreach (var (at, oldAt, rect) in covers)
+            {
+                if ((before ? oldAt : at) <= index || !rect.Intersects(box))
+                    continue;
+                if (rect.Contains(box))
+                    return null;
+                var left = Without(box, rect);
+                (cut, box) = (cut || left != box, left);
+            }
         }
 
-        return false;
+        return box;
+    }
+
+    /// <summary>The box less a cover that overlaps it across a whole side (the box itself for any other cover).</summary>
+    private static PixelRect Without(PixelRect box, PixelRect cover)
+    {
+        var rows = cover.Y <= box.Y && cover.Bottom >= box.Bottom;
+        var columns = cover.X <= box.X && cover.Right >= box.Right;
+        if (rows && cover.X <= box.X)
+            return PixelRect.FromEdges(cover.Right, box.Y, box.Right, box.Bottom);
+        if (rows && cover.Right >= box.Right)
+            return PixelRect.FromEdges(box.X, box.Y, cover.X, box.Bottom);
+        if (columns && cover.Y <= box.Y)
+            return PixelRect.FromEdges(box.X, cover.Bottom, box.Right, box.Bottom);
+        if (columns && cover.Bottom >= box.Bottom)
+            return PixelRect.FromEdges(box.X, box.Y, box.Right, cover.Y);
+        return box;
     }
 
     private List<PixelRect>? Merge(PixelRect target)

@@ -116,6 +116,36 @@ public class ShownFrameTests
         Assert.Empty(shown.Damage([cover], View, Bounds, Opaque)!);
     }
 
+    public static TheoryData<string, RenderCommand[], RenderCommand[], int[]> PartlyCovered()
+    {
+        var (glass, cover) = (Glass(100, 100, 50, 50), Box(50, 50, 300, 300));
+        var wide = glass with { Size = new Vector2(400, 50) };
+        var low = glass with { Position = new Vector2(100, 320), Size = new Vector2(50, 80) };
+        var corner = glass with { Position = new Vector2(300, 300), Size = new Vector2(100, 100) };
+        return new()
+        {
+            // what, the commands shown, the commands now, the damaged box (x, y, width, height)
+            { "a change reaching out of the cover's right side", [glass, cover], [wide, cover], [350, 100, 150, 50] },
+            { "a change reaching out below the cover", [glass, cover], [low, cover], [100, 350, 50, 50] },
+            { "a command gone from under the cover's edge", [wide, cover], [cover], [350, 100, 150, 50] },
+            { "a cover over a corner only leaves the box whole", [cover], [corner, cover], [300, 300, 100, 100] },
+            { "a cover drawn below cuts nothing", [cover, glass], [cover, wide], [100, 100, 400, 50] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(PartlyCovered))]
+    public void WhatAKeptOpaqueCommandAboveCoversAcrossAWholeSideIsCutOffTheDamage(string what, RenderCommand[] before, RenderCommand[] now, int[] box)
+    {
+        var shown = new ShownFrame();
+        shown.Damage(before, View, Bounds, Opaque);
+        shown.Remember(View);
+
+        var damage = shown.Damage(now, View, Bounds, Opaque)!;
+
+        Assert.True(damage.Contains(new PixelRect(box[0], box[1], box[2], box[3])), $"{what}: {string.Join(", ", damage)}");
+    }
+
     public static TheoryData<string, RenderCommand[], RenderCommand[], int> Uncovered()
     {
         var (glass, cover, clip) = (Glass(100, 100, 50, 50), Box(50, 50, 300, 300), Clip(0, 0, 120, 1000));
