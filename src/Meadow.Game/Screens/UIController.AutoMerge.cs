@@ -66,6 +66,7 @@ public sealed partial class UIController
         if (AutoSynTimer is { } running)
         {
             running._time += autoSynTime;
+            autoSynSave.Granted(running);
             return;
         }
 
@@ -77,7 +78,8 @@ public sealed partial class UIController
         label?.Node.SetActive(true);
         if (label is not null)
             label.Value = string.Empty;
-        AutoSynTimer = new TheTimer(autoSynTime, left => SetText(label, TheTimerController.TimeFormat((int)left)), EndAutoSyn, true);
+        AutoSynTimer = new TheTimer(autoSynTime, left => AutoSynTicked(label, left), EndAutoSyn, true);
+        autoSynSave.Granted(AutoSynTimer);
         ShowAdsHit.Instance?.Node.SetActive(false);
         RefreshOffers(AutoSynButton);
     }
@@ -121,6 +123,12 @@ public sealed partial class UIController
         return Tables.CropInfoManager.GetInfoItem(item.level) is { } row && item._cropleve < row._lvInterval.Length - 1;
     }
 
+    private void AutoSynTicked(Text? label, float left)
+    {
+        SetText(label, TheTimerController.TimeFormat((int)left));
+        autoSynSave.Ticked();
+    }
+
     private static void SetText(Text? label, string text)
     {
         if (label is not null)
@@ -153,8 +161,7 @@ public sealed partial class UIController
 
     private void EndAutoSyn()
     {
-        GameServices.Store.DeleteKey(PlayerDataKey.AutoSynTimer);
-        GameServices.Store.Save();
+        autoSynSave.Ended();
         AutoSyn = false;
         AutoSynTimer = AutoSynTimer?.TheTimerReMove();
         AutoSynButton?.GetComponentInChildren<Text>()?.Node.SetActive(false);

@@ -5,23 +5,28 @@ using Meadow.Game.State;
 namespace Meadow.Game.Screens;
 
 /// <summary>
-/// The running boost countdowns across a pause or a restart: their seconds left are kept when the application goes to
-/// the background or quits, and resume their boosts at the next start. Boost countdowns do not run down while away.
+/// The running boost countdowns across a pause, a quit, a kill or a restart: a grant writes its seconds left with the
+/// claim, and each second of a running countdown reaches the store at the end of its frame. The next start resumes
+/// each from its saved seconds. Boost countdowns do not run down while away.
 /// </summary>
 public sealed partial class UIController
 {
     /// <summary>The longest boost a saved countdown can resume; a larger value is damaged data.</summary>
     public const int MaxSavedBoostSeconds = 24 * 60 * 60;
 
-    /// <summary>Keeps the remaining seconds of every running boost countdown; the caller commits the store.</summary>
+    private readonly BoostPeriodSave seedPeriodSave = new(PlayerDataKey.DoubleSeedTimer);
+    private readonly BoostPeriodSave harvestPeriodSave = new(PlayerDataKey.DoubleHarvestTimer);
+    private readonly BoostPeriodSave autoSynSave = new(PlayerDataKey.AutoSynTimer);
+
+    /// <summary>Going to the background commits the seconds left of every running countdown.</summary>
     public void OnApplicationPause(bool paused)
     {
         if (paused)
-            SaveBoostTimers();
+            GameServices.Store.RequestCommit();
     }
 
     /// <summary>A window closed while a boost runs keeps what is left of it, as a pause does.</summary>
-    public void OnApplicationQuit() => SaveBoostTimers();
+    public void OnApplicationQuit() => GameServices.Store.RequestCommit();
 
     /// <summary>Whole seconds a saved countdown resumes with: 0 (nothing) for an absent or unusable value, at most a day.</summary>
     public static int SavedBoostSeconds(string key)
@@ -47,11 +52,12 @@ public sealed partial class UIController
         return seconds < 1 ? 0 : (int)seconds;
     }
 
-    private void SaveBoostTimers()
+    /// <summary>Joins every commit: the seconds left of each running countdown, when they changed.</summary>
+    private void KeepBoostTimers()
     {
-        PlayerData.SaveTimerData(PlayerDataKey.DoubleSeedTimer, DoubleSeedTimer);
-        PlayerData.SaveTimerData(PlayerDataKey.DoubleHarvestTimer, DoubleHarvestsTimer);
-        PlayerData.SaveTimerData(PlayerDataKey.AutoSynTimer, AutoSynTimer);
+        seedPeriodSave.Keep(DoubleSeedTimer);
+        harvestPeriodSave.Keep(DoubleHarvestsTimer);
+        autoSynSave.Keep(AutoSynTimer);
     }
 
     /// <summary>Automatic merging first, then the two double periods, each from its saved seconds.</summary>
@@ -60,14 +66,5 @@ public sealed partial class UIController
         AutoSynEvent(SavedBoostSeconds(PlayerDataKey.AutoSynTimer));
         DoubleSeedEvent(SavedBoostSeconds(PlayerDataKey.DoubleSeedTimer));
         DoubleHarvestsEvent(SavedBoostSeconds(PlayerDataKey.DoubleHarvestTimer));
-    }
-
-    /// <summary>A countdown that has run out leaves no saved seconds behind.</summary>
-    private static void DeleteSavedTimer(string key)
-    {
-        if (!GameServices.Store.HasKey(key))
-            return;
-        GameServices.Store.DeleteKey(key);
-        GameServices.Store.Save();
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class UIController
         if (DoubleSeedTimer is { } running)
         {
             running._time += time;
+            seedPeriodSave.Granted(running);
             return;
         }
 
@@ -58,7 +59,8 @@ public sealed partial class UIController
         CropController.SeedDouble = true;
         offer?.FindChild(OfferButtonName)?.SetActive(false);
         var countdown = offer?.FindChild(SeedCountdownName);
-        DoubleSeedTimer = StartPeriod(countdown, time, EndDoubleSeed);
+        DoubleSeedTimer = StartPeriod(countdown, time, EndDoubleSeed, seedPeriodSave);
+        seedPeriodSave.Granted(DoubleSeedTimer);
     }
 
     /// <summary>Starts a double-harvest period of <paramref name="time"/> seconds, or adds them to the running one.</summary>
@@ -69,6 +71,7 @@ public sealed partial class UIController
         if (DoubleHarvestsTimer is { } running)
         {
             running._time += time;
+            harvestPeriodSave.Granted(running);
             return;
         }
 
@@ -79,7 +82,8 @@ public sealed partial class UIController
             basket.Sprite = Sprite(CropController.BasketSprite);
         control?.FindChild(OfferButtonName)?.SetActive(false);
         var countdown = control?.FindChild(HarvestCountdownName);
-        DoubleHarvestsTimer = StartPeriod(countdown, time, EndDoubleHarvests);
+        DoubleHarvestsTimer = StartPeriod(countdown, time, EndDoubleHarvests, harvestPeriodSave);
+        harvestPeriodSave.Granted(DoubleHarvestsTimer);
     }
 
     /// <summary>Opens the double-seed page, its pictures the first crop's seed bag and double seed bag.</summary>
@@ -142,12 +146,18 @@ public sealed partial class UIController
         DoubleHarvestsObj?.SetActive(false);
     }
 
-    /// <summary>A boost countdown that does not run in the background, shown in <paramref name="countdown"/> each second.</summary>
-    private static TheTimer StartPeriod(Node? countdown, int time, Action end)
+    /// <summary>A boost countdown that does not run in the background, shown in <paramref name="countdown"/> and saved each second.</summary>
+    private static TheTimer StartPeriod(Node? countdown, int time, Action end, BoostPeriodSave save)
     {
         countdown?.SetActive(true);
         ShowCountdown(countdown, time);
-        return new TheTimer(time, left => ShowCountdown(countdown, left), end, true);
+        return new TheTimer(time, left => Tick(countdown, left, save), end, true);
+    }
+
+    private static void Tick(Node? countdown, float left, BoostPeriodSave save)
+    {
+        ShowCountdown(countdown, left);
+        save.Ticked();
     }
 
     private static void ShowCountdown(Node? countdown, float seconds)
@@ -168,7 +178,7 @@ public sealed partial class UIController
         }
 
         DoubleSeedTimer = DoubleSeedTimer?.TheTimerReMove();
-        DeleteSavedTimer(PlayerDataKey.DoubleSeedTimer);
+        seedPeriodSave.Ended();
     }
 
     /// <summary>The basket keeps its doubled picture: the double-harvest mode stays on.</summary>
@@ -179,7 +189,7 @@ public sealed partial class UIController
         DoubleHarvestsTimer = DoubleHarvestsTimer?.TheTimerReMove();
         if (GameServices.Ads.IsRewardedAdReady())
             control?.FindChild(OfferButtonName)?.SetActive(true);
-        DeleteSavedTimer(PlayerDataKey.DoubleHarvestTimer);
+        harvestPeriodSave.Ended();
     }
 
     private static void SetPicture(Node page, string path, string sprite)

@@ -17,7 +17,7 @@ namespace Meadow.Game.Screens;
 /// The main screen's HUD: the seed row of 32 slots (a slot is named by its crop id; slots above the player level are
 /// locked), the storage page with every good the player can own and its count, and the shared coins/land notice with
 /// its rewarded-ad coin offer and its "don't show again" switch for the land notice. It also fills the field with free
-/// crops on request and keeps the running boost countdowns when the application is paused.
+/// crops on request and keeps the running boost countdowns in the save.
 /// The scene sets the node references and the slot template's name before the component starts.
 /// </summary>
 public sealed partial class UIController : Component, IApplicationListener
@@ -183,6 +183,7 @@ public sealed partial class UIController : Component, IApplicationListener
         Instance = this;
         showNoCoin = ShowNoCoin;
         LeverController.ShowNoCoin = showNoCoin;
+        GameServices.Store.Committing += KeepBoostTimers;
     }
 
     protected override void Start()
@@ -199,6 +200,7 @@ public sealed partial class UIController : Component, IApplicationListener
 
     protected override void OnDestroy()
     {
+        GameServices.Store.Committing -= KeepBoostTimers;
         if (Instance == this)
             Instance = null;
         if (LeverController.ShowNoCoin == showNoCoin)

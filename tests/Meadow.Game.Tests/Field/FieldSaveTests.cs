@@ -95,11 +95,12 @@ public sealed class FieldSaveTests : IDisposable
         while (seed._cropleve == 0)
             game.Game.Frame();
         var at = seed._Position;
+        var left = UIController.Instance!.DoubleSeedTimer!._time;
 
-        // The period's seconds are kept only at a pause or a quit: the new session runs without it.
+        // The period's seconds are saved each second it runs: the new session goes on with it.
         RestartOnWhatAKillLeaves();
 
-        Assert.Null(UIController.Instance!.DoubleSeedTimer);
+        Assert.InRange(UIController.Instance!.DoubleSeedTimer!._time, left - 1, left);
         Assert.Equal(3, At(at.X, at.Y)._cropleve);
     }
 

@@ -68,6 +68,30 @@ public sealed class MainSceneGame : IDisposable
         Game = Launch(folder, clock);
     }
 
+    /// <summary>
+    /// Starts again on what a kill now would leave: the committed store (nothing pending, nothing the quit would write)
+    /// in place of the save, with the same clock.
+    /// </summary>
+    public void RestartAfterKill()
+    {
+        var clock = Game.Clock;
+        var killed = Directory.CreateTempSubdirectory("meadow-killed-").FullName;
+        try
+        {
+            Store.CopyTo(Path.Combine(killed, StoreLocation.DatabaseFileName));
+            Game.Dispose();
+            foreach (var suffix in (string[])["", "-wal", "-shm"])
+                File.Delete(Path.Combine(folder, StoreLocation.DatabaseFileName + suffix));
+            File.Move(Path.Combine(killed, StoreLocation.DatabaseFileName), Path.Combine(folder, StoreLocation.DatabaseFileName));
+        }
+        finally
+        {
+            Directory.Delete(killed, recursive: true);
+        }
+
+        Game = Launch(folder, clock);
+    }
+
     /// <summary>Sets the experience total as a delivered order does and recomputes the level.</summary>
     public void SetExperience(int xp)
     {
