@@ -26,8 +26,10 @@ public sealed class Canvas : Component
     public static void CollectInDrawOrder(World world, List<Canvas> into)
     {
         into.Clear();
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveSelf && !root.IsDestroyed && root.GetComponent<Canvas>() is { Enabled: true } canvas)
                 InsertStable(into, canvas);
         }
