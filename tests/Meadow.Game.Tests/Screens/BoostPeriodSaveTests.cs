@@ -12,10 +12,6 @@ namespace Meadow.Game.Tests.Screens;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BoostPeriodSaveTests
 {
-    private const string SettingsPath = "UICanvas/" + Scene.SettingsLayout.ButtonName;
-    private const string ErasePath = "UICanvas/" + Scene.SettingsLayout.PageName + "/bg/Erase";
-    private const string ConfirmPath = "UICanvas/" + Scene.SettingsLayout.ConfirmName + "/bg/Confirm";
-
     public enum Boost
     {
         Seed,
@@ -166,9 +162,7 @@ public sealed class BoostPeriodSaveTests
         InFrame(game, () => All.ToList().ForEach(boost => Grant(boost, 300)));
         game.Seconds(10);
 
-        game.Hud.Tap(SettingsPath);
-        game.Hud.Tap(ErasePath);
-        game.Hud.Tap(ConfirmPath);
+        game.Hud.EraseFromSettings();
         game.Seconds(5);
         game.Hud.Main.Game.Pause(true);
         game.Hud.Main.Game.Pause(false);

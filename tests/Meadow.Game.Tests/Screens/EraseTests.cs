@@ -16,10 +16,6 @@ namespace Meadow.Game.Tests.Screens;
 [Collection(GameStaticsCollection.Name)]
 public sealed class EraseTests
 {
-    private const string ButtonPath = "UICanvas/" + Scene.SettingsLayout.ButtonName;
-    private const string ConfirmPath = "UICanvas/" + Scene.SettingsLayout.ConfirmName + "/bg/Confirm";
-    private const string ErasePath = "UICanvas/" + Scene.SettingsLayout.PageName + "/bg/Erase";
-
     /// <summary>Keys whose text is a moment or a random draw: a fresh start and an erase agree on having them, not on their text.</summary>
     private static readonly string[] Drawn = [PlayerDataKey.StartTime, PlayerDataKey.OrderKey, WelcomeBack.LastSeenKey];
 
@@ -37,9 +33,7 @@ public sealed class EraseTests
         Play(game);
         Assert.True(LeverController.GetCropProduct("Wheat") > 0);
 
-        game.Tap(ButtonPath);
-        game.Tap(ErasePath);
-        game.Tap(ConfirmPath);
+        game.EraseFromSettings();
         game.Main.Game.Advance(2);
 
         var erased = Saved(game.Store);

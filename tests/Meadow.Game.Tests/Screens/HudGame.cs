@@ -77,6 +77,14 @@ public sealed class HudGame : IDisposable
 
     public int Played(string sound) => Main.Game.Audio.PlayCount(sound);
 
+    /// <summary>Erases the farm as the player does: the settings button, the page's erase, the confirmation.</summary>
+    public void EraseFromSettings()
+    {
+        Tap("UICanvas/" + Scene.SettingsLayout.ButtonName);
+        Tap("UICanvas/" + Scene.SettingsLayout.PageName + "/bg/Erase");
+        Tap("UICanvas/" + Scene.SettingsLayout.ConfirmName + "/bg/Confirm");
+    }
+
     /// <summary>The first label at or below the child <paramref name="child"/> of <paramref name="node"/>.</summary>
     public static string? Label(Node node, string child) => node.FindChild(child)?.GetComponentInChildren<Text>()?.Value;
 
