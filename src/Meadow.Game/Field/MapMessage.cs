@@ -36,7 +36,7 @@ public static class MapMessage
     public static List<Point> LockedBlocks => List(PlayerDataKey.NotUnlockBlockKey);
 
     /// <summary>The key of a cell in the block and field registries: x~y.</summary>
-    public static string PositionKey(int x, int y) => string.Format(CultureInfo.InvariantCulture, "{0}~{1}", x, y);
+    public static string PositionKey(int x, int y) => string.Create(CultureInfo.InvariantCulture, $"{x}~{y}");
 
     public static string PositionKey(Point cell) => PositionKey(cell.X, cell.Y);
 
