@@ -22,7 +22,7 @@ namespace Meadow.Game.Autoplay;
 /// it sows the crop whose plants fall furthest short of the plan (the next asks of every good, not only the board's
 /// present shortfall); when that crop has no room it merges pairs first, of the kinds furthest ahead of the plan, so
 /// plants climb the merge levels as the asked amounts grow, then buys land, then clears the place whose crops took
-/// the fewest seeds. It keeps the buildings its orders need: another one of a kind whenever the makers of a lacking
+/// the fewest seeds; coins that no crop and no building asks for go to land. It keeps the buildings its orders need: another one of a kind whenever the makers of a lacking
 /// product are all busy (<see cref="BuildingTactics"/>), and, once it owns a bakery or a juicery, no auto-merge, which
 /// would merge equal buildings and give up their level's recipes.
 /// </para>
@@ -146,6 +146,10 @@ public sealed class AutoplayBot
             clearing.Clear(GridArea.FourGrid, null, SeedsTaken);
         buildings.StartRuns();
         SowByPlan();
+
+        // Coins no crop and no building asks for would only pile up: land is the one thing left to spend them on.
+        if (Bottleneck() is null)
+            BuyLand(Reserve() + buildings.Saving());
     }
 
     /// <summary>Sows the crop furthest behind the plan while one is and the coins allow, making room for it when needed.</summary>

@@ -70,6 +70,28 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.False(run.Game.Find(AutoplayBot.ShopPagePath)!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(BotStrategy.Planner, 1)]
+    [InlineData(BotStrategy.Greedy, 0)]
+    public void With_nothing_to_sow_or_build_the_planner_spends_its_coins_on_land_and_the_greedy_bot_keeps_them(BotStrategy strategy, int bought)
+    {
+        using var run = new SoakRun(NewFolder(), () => new ContentPack(), 5) { Strategy = strategy };
+        run.Game.Advance(120);
+
+        // The board waits on a crop not sown yet, while storage covers the wheat the plan wants for hours.
+        foreach (var card in OrderItem.AllOrders)
+            card._Elements = new() { ["Carrot"] = 1 };
+        LeverController.SetCropProduct("Wheat", 1_000_000);
+        LeverController.instance!.CreatCoin(100_000);
+        var owned = OwnedBlocks();
+
+        run.Bot.Act();
+
+        Assert.Equal(owned + bought, OwnedBlocks());
+    }
+
+    private static int OwnedBlocks() => MapController.MapItems.Values.Count(block => block._IsLock == BlockLock.Unlock);
+
     private (SoakFigures Figures, SaveSnapshot Snapshot) PlayFor(double hours, int seed, BotStrategy strategy)
     {
         using var run = new SoakRun(NewFolder(), () => new ContentPack(), seed) { Strategy = strategy };
