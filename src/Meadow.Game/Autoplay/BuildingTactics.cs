@@ -34,7 +34,7 @@ public sealed class BuildingTactics(TouchDriver touch, bool planned = false)
     public const int MostOfAKind = 4;
 
     /// <summary>Playing to a plan: one of every recipe level besides the level-1 makers of the most asked products.</summary>
-    public const int MostOfAKindPlanned = 10;
+    public const int MostOfAKindPlanned = 12;
 
     /// <summary>
     /// Playing to a plan, a bakery or juicery level above 1 gets no more makers than this for a busy product: each
