@@ -67,6 +67,9 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Every key held now, pending changes included.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>Moves with every set, delete and erase: a reader that saw the same revision reads the same values.</summary>
+    public long Revision { get; private set; }
+
     /// <summary>Opens (or creates) "save.db" in <paramref name="directory"/>, which is created if missing.</summary>
     /// <exception cref="StoreLockedException">Another running copy holds this folder's save.</exception>
     public static KeyValueStore Open(string directory) => Open(directory, TimeProvider.System);
@@ -128,8 +131,10 @@ public sealed class KeyValueStore : IDisposable
     {
         ThrowIfDisposed();
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key))
-            pending[key] = null;
+        if (!values.Remove(key))
+            return;
+        pending[key] = null;
+        Revision++;
     }
 
     public void DeleteAll()
@@ -138,6 +143,7 @@ public sealed class KeyValueStore : IDisposable
         values.Clear();
         pending.Clear();
         clearPending = true;
+        Revision++;
     }
 
     /// <summary>
@@ -311,6 +317,7 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
         pending[key] = value;
+        Revision++;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

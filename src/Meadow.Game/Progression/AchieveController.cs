@@ -1,6 +1,7 @@
 using System.Globalization;
 using Meadow.Engine.Core;
 using Meadow.Engine.Logging;
+using Meadow.Engine.Store;
 using Meadow.Engine.UI;
 using Meadow.Game.Field;
 using Meadow.Game.Platform;
@@ -34,6 +35,10 @@ public sealed class AchieveController : Component, IUpdatable
     public List<AchieveItemData> ItemDataDic = [];
 
     private double nextBadgeCheck;
+
+    /// <summary>The store and its revision the badge was last counted from: an unchanged store needs no recount.</summary>
+    private KeyValueStore? badgeStore;
+    private long badgeRevision;
 
     static AchieveController() => GameStatics.Register(() => Instance = null);
 
@@ -89,9 +94,11 @@ public sealed class AchieveController : Component, IUpdatable
 
     public void Update()
     {
-        if (World.Time < nextBadgeCheck)
+        var store = GameServices.Store;
+        if (World.Time < nextBadgeCheck || (store == badgeStore && store.Revision == badgeRevision))
             return;
         nextBadgeCheck = World.Time + 1;
+        (badgeStore, badgeRevision) = (store, store.Revision);
         ShowBadge(ClaimableCount());
     }
 

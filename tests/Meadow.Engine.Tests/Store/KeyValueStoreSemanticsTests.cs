@@ -201,6 +201,28 @@ public sealed class KeyValueStoreSemanticsTests : IDisposable
         Assert.Throws<ObjectDisposedException>(store.Save);
     }
 
+    [Fact]
+    public void TheRevisionMovesWithEveryChangeAndWithNothingElse()
+    {
+        var steps = new (Action Step, bool Moves)[]
+        {
+            (() => store.SetInt("k", 1), true),
+            (() => store.GetInt("k"), false),
+            (() => store.HasKey("k"), false),
+            (store.Save, false),
+            (() => store.SetString("t", "text"), true),
+            (() => store.DeleteKey("missing"), false),
+            (() => store.DeleteKey("t"), true),
+            (store.DeleteAll, true),
+        };
+        foreach (var (step, moves) in steps)
+        {
+            var before = store.Revision;
+            step();
+            Assert.Equal(moves, store.Revision != before);
+        }
+    }
+
     private void Write(string kind)
     {
         switch (kind)
