@@ -1,18 +1,23 @@
 using Meadow.Engine.Resources;
 using Meadow.Engine.Store;
 using Meadow.Engine.Time;
+using Meadow.Game.Platform;
 using Meadow.Game.State;
 using Meadow.Game.Tables;
 
 namespace Meadow.Game.Autoplay;
 
 /// <summary>
-/// A save the bot made by playing 40 simulated minutes (crops of several kinds and levels, bought land, a full
-/// board, stock and amounts), copied afresh for each use, and the keys the game wrote into it.
+/// A save the bot made by playing 40 simulated minutes with the boosts taken (crops of several kinds and levels,
+/// bought land, a full board, stock and amounts), and on until a boost period runs, so its seconds left are saved
+/// too; copied afresh for each use, and the keys the game wrote into it.
 /// </summary>
 public class SaveTemplate : IDisposable
 {
     public const int Seed = 11;
+
+    /// <summary>How long the bot plays on at most for a boost period to be running when the save is taken.</summary>
+    private const int BoostMinutes = 30;
 
     private readonly string template = Directory.CreateTempSubdirectory("meadow-played-").FullName;
     private readonly List<string> copies = [];
@@ -21,9 +26,11 @@ public class SaveTemplate : IDisposable
     {
         Content = content;
         List<string> goods;
-        using (var run = new SoakRun(template, content, Seed))
+        using (var run = new SoakRun(template, content, Seed) { Boosts = true })
         {
             run.Play(40.0 / 60);
+            for (var minute = 0; minute < BoostMinutes && !PeriodRunning(); minute++)
+                run.Play(1.0 / 60);
             Clock = run.Game.Clock;
             goods = [.. OrdersManager._ItemsDic.Keys];
         }
@@ -31,6 +38,9 @@ public class SaveTemplate : IDisposable
         using var store = KeyValueStore.Open(template);
         Keys = [.. CandidateKeys(goods).Distinct().Where(store.HasKey)];
     }
+
+    /// <summary>The saved seconds left of the boost periods, present while one runs.</summary>
+    public static IReadOnlyList<string> PeriodKeys { get; } = [PlayerDataKey.DoubleSeedTimer, PlayerDataKey.DoubleHarvestTimer, PlayerDataKey.AutoSynTimer];
 
     public Func<IContentSource> Content { get; }
 
@@ -75,6 +85,8 @@ public class SaveTemplate : IDisposable
         copies.Clear();
         GC.SuppressFinalize(this);
     }
+
+    private static bool PeriodRunning() => PeriodKeys.Any(GameServices.Store.HasKey);
 
     private static IEnumerable<string> CandidateKeys(List<string> goods)
     {

@@ -19,6 +19,7 @@ public sealed class SaveDamageTests(PlayedSave save) : IClassFixture<PlayedSave>
         Assert.Contains("CropData", save.Keys);
         Assert.Contains("Order", save.Keys);
         Assert.Contains("UnLockBlock", save.Keys);
+        Assert.Contains(save.Keys, SaveTemplate.PeriodKeys.Contains);
         var failures = new List<string>();
         foreach (var key in save.Keys)
             failures.AddRange(SaveDamage.Check(save, key, mutation, new Random(SaveMutation.StableHash(key))).Select(problem => $"{key} {mutation}: {problem}"));
