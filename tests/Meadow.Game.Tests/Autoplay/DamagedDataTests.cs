@@ -26,6 +26,9 @@ public sealed class DamagedDataTests(PlayedSave save) : IClassFixture<PlayedSave
         var folder = save.Copy(store =>
         {
             (field, board, land) = (store.GetString(PlayerDataKey.CropKey), store.GetString(PlayerDataKey.OrderKey), store.GetString(PlayerDataKey.UnLockBlockKey));
+            // A running auto-merge would merge crops meanwhile, which this comparison would count as lost.
+            foreach (var key in SaveTemplate.PeriodKeys)
+                store.DeleteKey(key);
             if (damage == "garbage land list")
                 store.SetString(PlayerDataKey.UnLockBlockKey, "x~~garbage");
         });
