@@ -149,12 +149,14 @@ internal sealed class ShownFrame
     /// </summary>
     private PixelRect? Uncovered(PixelRect box, int index, bool before)
     {
+        var first = FirstCoverAfter(index, before);
         for (var cut = true; cut;)
         {
             cut = false;
-            foreach (var (at, oldAt, rect) in covers)
+            for (var i = first; i < covers.Count; i++)
             {
-                if ((before ? oldAt : at) <= index || !rect.Intersects(box))
+                var rect = covers[i].Rect;
+                if (!rect.Intersects(box))
                     continue;
                 if (rect.Contains(box))
                     return null;
@@ -164,6 +166,26 @@ internal sealed class ShownFrame
         }
 
         return box;
+    }
+
+    /// <summary>
+    /// The first cover drawn after the command at <paramref name="index"/>. Covers are listed in drawing order, which
+    /// is the same in both frames (a kept command that moved back makes the whole picture damaged before this runs).
+    /// </summary>
+    private int FirstCoverAfter(int index, bool before)
+    {
+        var (low, high) = (0, covers.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            var at = before ? covers[middle].OldIndex : covers[middle].Index;
+            if (at <= index)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+
+        return low;
     }
 
     /// <summary>The box less a cover that overlaps it across a whole side (the box itself for any other cover).</summary>

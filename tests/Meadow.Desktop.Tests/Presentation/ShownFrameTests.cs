@@ -114,6 +114,11 @@ public class ShownFrameTests
 
         Assert.Empty(shown.Damage([under with { Position = new Vector2(200, 200) }, cover], View, Bounds, Opaque)!);
         Assert.Empty(shown.Damage([cover], View, Bounds, Opaque)!);
+
+        // The cover moves down the list when something comes before it: it is still drawn above what came.
+        var aside = Box(600, 600, 10, 10);
+        var moved = Shown(aside, cover);
+        Assert.Empty(moved.Damage([aside, under, cover], View, Bounds, Opaque)!);
     }
 
     public static TheoryData<string, RenderCommand[], RenderCommand[], int[]> PartlyCovered()
