@@ -1,4 +1,3 @@
-using System.Numerics;
 using Meadow.Desktop.Rendering;
 using Meadow.Engine.Rendering;
 using Raylib_cs;
@@ -63,16 +62,8 @@ internal sealed class Backdrop : IDisposable
         return unchanged;
     }
 
-    /// <summary>Copies the backdrop into <paramref name="box"/> of the current target, replacing what was there.</summary>
-    public void CopyInto(PixelRect box)
-    {
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndScissorMode();
-    }
+    /// <summary>Copies the backdrop into <paramref name="box"/> of <paramref name="target"/>, the picture being drawn into, replacing what was there.</summary>
+    public void CopyInto(PixelRect box, RenderTexture2D target) => FramebufferBlit.Copy(texture, target, box);
 
     /// <summary>Forgets the picture (the atlas it was painted from changed).</summary>
     public void Forget() => covered.Clear();

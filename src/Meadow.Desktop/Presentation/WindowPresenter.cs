@@ -168,7 +168,7 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         {
             if (start > 0)
             {
-                backdrop.CopyInto(box);
+                backdrop.CopyInto(box, canvas);
             }
             else
             {
