@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Meadow.Engine.Logging;
@@ -8,7 +9,8 @@ namespace Meadow.Desktop.Hosting;
 /// <summary>
 /// Compiles the game's own code on a background thread while the splash shows, so that building the main scene (a
 /// few thousand methods run for the first time) does not wait for the JIT in its frame. What cannot be compiled
-/// ahead (open generics) is left to run time; a method that fails to compile is simply skipped.
+/// ahead (open generics) is left to run time; a method that fails to compile is simply skipped. A native build has
+/// no JIT and nothing to warm up.
 /// </summary>
 internal static class CodeWarmUp
 {
@@ -17,10 +19,13 @@ internal static class CodeWarmUp
 
     public static void Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         var thread = new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, so nothing was trimmed.")]
     private static void Compile(Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
@@ -37,6 +42,7 @@ internal static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Runs only where code is compiled at run time, so nothing was trimmed.")]
     private static int CompileType(Type type)
     {
         var compiled = 0;

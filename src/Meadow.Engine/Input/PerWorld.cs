@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Meadow.Engine.Core;
 
 namespace Meadow.Engine.Input;
 
 /// <summary>One lazily created instance of a system per world, created exactly once even under races.</summary>
-internal static class PerWorld<T>
+internal static class PerWorld<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
     where T : class
 {
     private static readonly ConditionalWeakTable<World, T> Instances = new();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Store;
 using Microsoft.Data.Sqlite;
@@ -58,7 +57,7 @@ internal sealed class AnalyticsDatabase : IAnalyticsEventWriter
         {
             insert.Parameters[0].Value = FormatTime(e.Time);
             insert.Parameters[1].Value = e.Name;
-            insert.Parameters[2].Value = JsonSerializer.Serialize(e.Values);
+            insert.Parameters[2].Value = AnalyticsJson.Text(e.Values);
             insert.ExecuteNonQuery();
         }
 

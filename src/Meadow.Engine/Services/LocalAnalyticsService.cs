@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text.Json;
 using Meadow.Engine.Logging;
 using Meadow.Engine.Time;
 
@@ -57,7 +56,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
     public void Track(string name, IReadOnlyDictionary<string, string> values)
     {
         var tracked = new AnalyticsEvent(name, new Dictionary<string, string>(values), clock.Now);
-        Log.Info($"Analytics: {name} {JsonSerializer.Serialize(tracked.Values)}");
+        Log.Info($"Analytics: {name} {AnalyticsJson.Text(tracked.Values)}");
         if (closing)
             return;
         Interlocked.Increment(ref queued);

@@ -26,10 +26,10 @@ public static class StartupScene
     /// <summary>A table read that never ends must not hold the player on the loading screen for ever.</summary>
     public const double LongestWaitSeconds = 20;
 
-    private static readonly Type[] OtherManagers =
+    private static readonly Func<TableManager>[] OtherManagers =
     [
-        typeof(ProductInfoManager), typeof(LevelManager), typeof(UnlockManager), typeof(OrdersManager), typeof(AchieveManager),
-        typeof(BakeryManager), typeof(JuiceryManager), typeof(ChickenCoopManager), typeof(CowPenManager),
+        () => new ProductInfoManager(), () => new LevelManager(), () => new UnlockManager(), () => new OrdersManager(), () => new AchieveManager(),
+        () => new BakeryManager(), () => new JuiceryManager(), () => new ChickenCoopManager(), () => new CowPenManager(),
     ];
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
@@ -38,13 +38,13 @@ public static class StartupScene
     {
         var reader = new Node(world, nameof(CSVManager)).AddComponent<CSVManager>();
         var crops = new Node(world, nameof(CropInfoManager)) { DontDestroyOnLoad = true }.AddComponent<CropInfoManager>();
-        List<TableManager> managers = [crops, .. OtherManagers.Select(type => AddManager(world, type))];
+        List<TableManager> managers = [crops, .. OtherManagers.Select(create => AddManager(world, create()))];
         var bar = BuildLoadingScreen(world);
         world.Scheduler.Start(crops.Node, EnterMainScene(world, reader, managers, bar));
     }
 
-    private static TableManager AddManager(World world, Type type) =>
-        new Node(world, type.Name).AddComponent((TableManager)Activator.CreateInstance(type)!);
+    private static TableManager AddManager(World world, TableManager manager) =>
+        new Node(world, manager.GetType().Name).AddComponent(manager);
 
     private static IEnumerator<Wait?> EnterMainScene(World world, CSVManager reader, List<TableManager> managers, Image bar)
     {

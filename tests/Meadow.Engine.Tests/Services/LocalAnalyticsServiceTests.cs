@@ -30,14 +30,14 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
             analytics.Track("Level:1", One("Level:1"));
             clock.Advance(3);
             analytics.Track("ShowRewarded_Total", One("ShowRewarded_Total"));
-            analytics.Track("收获", new Dictionary<string, string> { ["a"] = "1", ["b"] = "x\"y" });
+            analytics.Track("收获", new Dictionary<string, string> { ["a"] = "1", ["b"] = "x\"y", ["c"] = "收获" });
         }
 
         Assert.Equal(
             [
                 ("2026-03-29T01:59:58+01:00", "Level:1", """{"Level:1":"1"}"""),
                 ("2026-03-29T02:00:01+01:00", "ShowRewarded_Total", """{"ShowRewarded_Total":"1"}"""),
-                ("2026-03-29T02:00:01+01:00", "收获", """{"a":"1","b":"x\u0022y"}"""),
+                ("2026-03-29T02:00:01+01:00", "收获", """{"a":"1","b":"x\u0022y","c":"\u6536\u83B7"}"""),
             ],
             Rows());
         Assert.True(logs.Contains(LogLevel.Info, "Analytics: Level:1 {\"Level:1\":\"1\"}"));
