@@ -17,6 +17,9 @@ public static class WindowMode
 {
     public const string Name = "window";
 
+    /// <summary>Set by bench.sh to the native game's path.</summary>
+    private const string NativeGameVariable = "MEADOW_NATIVE_GAME";
+
     private static readonly string[] DefaultSizes = ["540x960", "1080x1920", "1600x900"];
 
     public static int Run(IReadOnlyList<string> args)
@@ -36,6 +39,7 @@ public static class WindowMode
             return 2;
         }
 
+        Console.Error.WriteLine(NativeGame() is { } game ? $"game: {game} (native)" : "game: merge-meadow.dll on the .NET runtime");
         var results = new List<WindowFigures>();
         foreach (var (width, height) in parsed.Select(s => s!.Value))
         {
@@ -67,11 +71,24 @@ public static class WindowMode
             Directory.CreateDirectory(data);
             prepare(data);
             var stats = Path.Combine(folder, "stats.txt");
-            var start = new ProcessStartInfo("dotnet");
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "merge-meadow.dll"), "--data-dir", data, "--size", $"{width}x{height}", "--lang", "en", "--stats", stats })
+            var start = GameStart();
+            foreach (var arg in new[] { "--data-dir", data, "--size", $"{width}x{height}", "--lang", "en", "--stats", stats })
                 start.ArgumentList.Add(arg);
             return new WindowRun(name, width, height).Measure(start, stats);
         });
+
+    /// <summary>The native game that bench.sh built (what ./play starts), else the game on the .NET runtime.</summary>
+    private static ProcessStartInfo GameStart()
+    {
+        if (NativeGame() is { } native)
+            return new ProcessStartInfo(native);
+        var start = new ProcessStartInfo("dotnet");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "merge-meadow.dll"));
+        return start;
+    }
+
+    private static string? NativeGame() =>
+        Environment.GetEnvironmentVariable(NativeGameVariable) is { Length: > 0 } path && File.Exists(path) ? path : null;
 
     /// <summary>The full field made headless on a clock an hour behind, so its crops and buildings are all grown.</summary>
     private static void PrepareFull(string folder)
