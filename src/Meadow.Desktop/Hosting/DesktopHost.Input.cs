@@ -34,7 +34,7 @@ internal sealed partial class DesktopHost
     {
         if (options.Hidden)
             return;
-        var nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        var nowPaused = WindowPaused();
         if (nowPaused == paused)
             return;
         paused = nowPaused;
@@ -43,6 +43,8 @@ internal sealed partial class DesktopHost
             mouse.Cancel(touch);
         game.Pause(paused);
     }
+
+    private static bool WindowPaused() => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
     /// <summary>Feeds this frame's keys and touches; returns the replay's screenshot names due after this frame.</summary>
     private List<string> FeedInput(IHostedGame game, TouchInput touch)

@@ -42,6 +42,9 @@ internal sealed partial class DesktopHost
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        // Minimised, raylib would block in its event poll until the window's next event, deaf to a quit signal; the
+        // loop does its own waiting instead.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         windowedSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         initialAspect = windowedSize.Width / (float)windowedSize.Height;
         restoreFullscreen = remembered?.Fullscreen == true && options.Size is null;

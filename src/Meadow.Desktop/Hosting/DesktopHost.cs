@@ -21,9 +21,9 @@ namespace Meadow.Desktop.Hosting;
 /// <summary>
 /// The window and the frame loop: input (mouse or replay) into the game, one world frame, the render list drawn
 /// letterboxed into the window when it differs from the one on screen; otherwise the window keeps its last frame
-/// and the loop sleeps to the next tick. In the background the loop ticks and draws less. Nothing thrown inside a
-/// frame ends the game. Closing the window, a replay's "quit", --frames, --quit-after or SIGINT/SIGTERM end the loop; the
-/// game is then told it quits and saved.
+/// and the loop sleeps to the next tick. In the background the loop sleeps until the window's events, a quit signal
+/// or its next frame (at most one a second) wake it. Nothing thrown inside a frame ends the game. Closing the window,
+/// a replay's "quit", --frames, --quit-after or SIGINT/SIGTERM end the loop; the game is then told it quits and saved.
 /// </summary>
 internal sealed partial class DesktopHost
 {
@@ -35,8 +35,9 @@ internal sealed partial class DesktopHost
     private static readonly WindowSize DefaultSize = new(540, 960);
 
     /// <summary>
-    /// In the background the loop sleeps this many ticks between passes: the game is paused and its music with it, so
-    /// nothing needs a tick between, and the window's events still wait no longer than a tenth of a second.
+    /// In the background passes come at most this many ticks apart when the window's events (a pointer moving over
+    /// it) are all that wakes the loop: the game is paused and its music with it, so nothing needs a tick between.
+    /// Where those events cannot be waited for, the loop sleeps this long between passes.
     /// </summary>
     private const int BackgroundTicks = 6;
 
@@ -48,6 +49,7 @@ internal sealed partial class DesktopHost
     private readonly SystemCursor cursor = new();
     private readonly Stopwatch sinceMain;
     private QuitSignals? quitSignals;
+    private WindowEvents? windowEvents;
     private bool quitRequested;
     private string dataDirectory = "";
     private WindowSize windowedSize;
@@ -93,7 +95,11 @@ internal sealed partial class DesktopHost
         var fonts = Task.Run(() => FontFaces.LoadSystem(language));
         if (!OpenWindow())
             return 1;
-        using var signals = new QuitSignals();
+        using var events = WindowEvents.ForCurrentContext();
+        windowEvents = events;
+        if (events is null)
+            Log.Info("the window's events cannot be waited for: in the background the loop wakes ten times a second");
+        using var signals = new QuitSignals(() => events?.Wake());
         quitSignals = signals;
         var glyphPages = new GlyphTextures();
         var atlases = new AtlasTextures(AtlasScaleFor, (atlas, scale) => ContentPack.PaintAtlas(atlas.Name, scale));
@@ -194,12 +200,13 @@ internal sealed partial class DesktopHost
             if (draw)
                 Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));
             var drawn = Stopwatch.GetTimestamp();
+            var rests = paused && windowEvents is not null;
             if (present)
             {
                 presenter.Show();
                 policy.Shown(drawn);
             }
-            else
+            else if (!rests)
             {
                 Raylib.PollInputEvents();
             }
@@ -211,8 +218,31 @@ internal sealed partial class DesktopHost
                 LogFirstFrame();
             if (ShouldEnd(world))
                 break;
-            pacer.Wait(paused ? BackgroundTicks : 1);
+            if (rests)
+                Rest(policy.NextBackgroundFrame(minimised), polled: present, started, pacer.TickSeconds);
+            else
+                pacer.Wait(paused ? BackgroundTicks : 1);
         }
+    }
+
+    /// <summary>
+    /// In the background: sleeps until the window has news, the next frame is due or a quit signal comes, and reads
+    /// the news for the next pass. A pass that presented has read the window's events already; news arriving after
+    /// that is read at the end of the next pass, which then comes straight on. News that does not bring the window
+    /// back (the pointer moving over it) waits out <see cref="BackgroundTicks"/> since the pass began.
+    /// </summary>
+    private void Rest(long due, bool polled, long started, double tickSeconds)
+    {
+        var reason = windowEvents!.Wait(due);
+        if (polled || quitSignals?.Requested == true)
+            return;
+        Raylib.PollInputEvents();
+        if (reason != WindowEvents.Reason.Input || WindowPaused() != paused)
+            return;
+        var spacing = (long)(BackgroundTicks * tickSeconds * Stopwatch.Frequency);
+        var left = started + spacing - Stopwatch.GetTimestamp();
+        if (left > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(left / (double)Stopwatch.Frequency));
     }
 
     private void FollowScene(World world, DrawPolicy policy, FrameStats? stats, long now)

@@ -81,6 +81,15 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
             || sinceShown >= (sinceInput < RestAfterSeconds ? ambientFrameSeconds : restFrameSeconds);
     }
 
+    /// <summary>
+    /// When a frame may next be drawn in the background (a <see cref="Stopwatch"/> timestamp): a loop with nothing
+    /// else to do sleeps until then; <see cref="long.MaxValue"/> while minimised, which draws nothing.
+    /// </summary>
+    public long NextBackgroundFrame(bool minimised) =>
+        minimised ? long.MaxValue
+        : lastShown == long.MinValue ? long.MinValue
+        : lastShown + (long)(BackgroundFrameSeconds * Stopwatch.Frequency);
+
     private static double Seconds(long from, long to) =>
         from == long.MinValue ? double.MaxValue : (to - from) / (double)Stopwatch.Frequency;
 }

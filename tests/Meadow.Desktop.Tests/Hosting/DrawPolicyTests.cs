@@ -99,5 +99,19 @@ public class DrawPolicyTests
         Assert.True(policy.Presents(Ticks(10.1 + (2 * Tick)), Tick / 2), "only the first frame is held");
     }
 
+    [Fact]
+    public void InTheBackgroundTheNextFrameFallsDueWhenTheLoopIsToldToWakeAndNeverMinimised()
+    {
+        var policy = new DrawPolicy(scripted: false, Tick);
+        Assert.True(policy.NextBackgroundFrame(minimised: false) <= Ticks(0), "before any frame, one is due at once");
+
+        policy.Shown(Ticks(10));
+        var due = policy.NextBackgroundFrame(minimised: false);
+
+        Assert.False(policy.Due(due - 1, minimised: false, background: true), "not before the wake-up");
+        Assert.True(policy.Due(due, minimised: false, background: true), "the wake-up finds the frame due");
+        Assert.Equal(long.MaxValue, policy.NextBackgroundFrame(minimised: true));
+    }
+
     private static long Ticks(double seconds) => (long)(seconds * Stopwatch.Frequency);
 }
