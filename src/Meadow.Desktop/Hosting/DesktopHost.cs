@@ -176,10 +176,7 @@ internal sealed partial class DesktopHost
         while (!quitRequested && quitSignals?.Requested != true && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
-            var wasPaused = paused;
             Guard("window handling", () => FollowWindow(game, touch));
-            if (paused != wasPaused)
-                presenter.Invalidate();
             var screenshots = Guard("input", () => FeedInput(game, touch)) ?? [];
             Guard("the frame", game.Frame);
             Guard("the cursor", () => cursor.Follow(world));
