@@ -7,7 +7,8 @@ namespace Meadow.Bench.Window;
 /// <summary>
 /// One process in a window on its own virtual display, measured on a fixed timeline from the pass that entered the
 /// main scene: 10 s of frames from 2 s on, 30 s of CPU with the window focused, 10 s with the focus elsewhere, then
-/// the resident memory once 60 s have passed since the start. It then gets SIGTERM and its stats file is read.
+/// the resident memory once 60 s have passed since the start, then 10 s of CPU minimised. It then gets SIGTERM and
+/// its stats file is read.
 /// </summary>
 internal sealed partial class WindowRun(string caseName, int width, int height)
 {
@@ -24,6 +25,8 @@ internal sealed partial class WindowRun(string caseName, int width, int height)
     public double IdleFor { get; init; } = 30;
 
     public double UnfocusedFor { get; init; } = 10;
+
+    public double MinimisedFor { get; init; } = 10;
 
     public double ResidentAt { get; init; } = 60;
 
@@ -68,11 +71,23 @@ internal sealed partial class WindowRun(string caseName, int width, int height)
 
         SleepUntil(clock, ResidentAt);
         var resident = ProcessMeter.ResidentMegabytes(process.Id);
+        var minimised = focus is null ? double.NaN : Minimised(process, clock, focus);
         Stop(process);
-        return Figures(StatsFile.Read(statsPath), idle, unfocused, resident);
+        return Figures(StatsFile.Read(statsPath), idle, (unfocused, minimised), resident);
     }
 
-    private WindowFigures Figures(StatsFile stats, double idle, double unfocused, double resident)
+    /// <summary>CPU while minimised, measured from 2 s after; the window is restored and focused after.</summary>
+    private double Minimised(Process process, Stopwatch clock, X11Focus focus)
+    {
+        focus.Minimise(Title, minimised: true);
+        SleepUntil(clock, clock.Elapsed.TotalSeconds + 2);
+        var cpu = CpuPercent(process, clock, MinimisedFor);
+        focus.Minimise(Title, minimised: false);
+        focus.FocusWindow(Title);
+        return cpu;
+    }
+
+    private WindowFigures Figures(StatsFile stats, double idle, (double Unfocused, double Minimised) background, double resident)
     {
         var mainTime = stats.MainTime ?? throw new InvalidOperationException($"{caseName}: no main scene in the stats");
         var frames = stats.Drawn(mainTime + FramesFrom, mainTime + FramesFrom + FramesFor).ToList();
@@ -81,7 +96,7 @@ internal sealed partial class WindowRun(string caseName, int width, int height)
         var first = stats.Passes[stats.MainIndex];
         var firstDrawn = stats.Passes.Skip(stats.MainIndex).FirstOrDefault(p => p.Drawn) ?? first;
         return new WindowFigures(
-            caseName, $"{width}x{height}", total, Of(p => p.Update), Of(p => p.Draw), Of(p => p.Present), frames.Count / FramesFor, idle, unfocused, resident,
+            caseName, $"{width}x{height}", total, Of(p => p.Update), Of(p => p.Draw), Of(p => p.Present), frames.Count / FramesFor, idle, background.Unfocused, background.Minimised, resident,
             first.Update, firstDrawn.Draw + firstDrawn.Present);
     }
 

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Meadow.Bench.Window;
 
 /// <summary>
-/// Moves the keyboard focus to a top-level window found by its title, or away from it, on an X display without a
-/// window manager (Xvfb), so a run can measure the game in the background.
+/// Moves the keyboard focus to a top-level window found by its title, or away from it, and minimises and restores it
+/// as a window manager would, on an X display without one (Xvfb), so a run can measure the game in the background.
 /// </summary>
 internal sealed partial class X11Focus : IDisposable
 {
@@ -12,6 +12,9 @@ internal sealed partial class X11Focus : IDisposable
     private const int RevertToParent = 2;
     /// <summary>Focus on no window at all. (PointerRoot would hand it straight back to the window under the pointer.)</summary>
     private const nuint NoWindow = 0;
+    private const int PropModeReplace = 0;
+    private const long NormalState = 1;
+    private const long IconicState = 3;
 
     private readonly nint display;
 
@@ -38,6 +41,25 @@ internal sealed partial class X11Focus : IDisposable
     {
         XSetInputFocus(display, NoWindow, RevertToParent, 0);
         XSync(display, 0);
+    }
+
+    /// <summary>
+    /// Minimises (true) or restores the window titled <paramref name="title"/>: a window manager sets its WM_STATE and
+    /// unmaps or maps it. False when there is none.
+    /// </summary>
+    public bool Minimise(string title, bool minimised)
+    {
+        if (Find(title) is not { } window)
+            return false;
+        var state = XInternAtom(display, "WM_STATE", 0);
+        Span<long> data = [minimised ? IconicState : NormalState, 0];
+        XChangeProperty(display, window, state, state, 32, PropModeReplace, data, data.Length);
+        if (minimised)
+            XUnmapWindow(display, window);
+        else
+            XMapWindow(display, window);
+        XSync(display, 0);
+        return true;
     }
 
     public void Dispose() => XCloseDisplay(display);
@@ -91,4 +113,16 @@ internal sealed partial class X11Focus : IDisposable
 
     [LibraryImport(Library)]
     private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(Library)]
+    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, ReadOnlySpan<long> data, int elements);
+
+    [LibraryImport(Library)]
+    private static partial int XUnmapWindow(nint display, nuint window);
+
+    [LibraryImport(Library)]
+    private static partial int XMapWindow(nint display, nuint window);
 }
