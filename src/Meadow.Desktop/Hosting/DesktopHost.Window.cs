@@ -17,12 +17,8 @@ internal sealed partial class DesktopHost
         WindowMode.Apply = _ => Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The system's language as a two-letter code; English when the locale says nothing (the invariant culture).</summary>
-    private static string SystemLanguage()
-    {
-        var name = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        return name == "iv" ? "en" : name;
-    }
+    /// <summary>The system's language as a two-letter code; English when the locale says nothing.</summary>
+    private static string SystemLanguage() => Meadow.Game.Screens.SystemLocale.LanguageOf(Meadow.Game.Screens.SystemLocale.Current);
 
     private bool OpenWindow()
     {

@@ -29,10 +29,10 @@ public static class ConfigFileMgr
     /// <summary>The --lang option: "en" or "zh"; null follows the device locale.</summary>
     public static string? LanguageOption { get; set; }
 
-    /// <summary>The device locale name; the operating system's UI culture unless set (tests).</summary>
+    /// <summary>The device locale name; the system's (<see cref="SystemLocale"/>) unless set (tests).</summary>
     public static string DeviceLocale
     {
-        get => deviceLocale ?? CultureInfo.CurrentUICulture.Name;
+        get => deviceLocale ?? SystemLocale.Current;
         set => deviceLocale = value;
     }
 
