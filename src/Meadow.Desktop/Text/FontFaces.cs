@@ -8,7 +8,8 @@ namespace Meadow.Desktop.Text;
 /// Sans CJK for Chinese (asked for with the "zh-CN" tag, otherwise fontconfig may hand out the Japanese cut),
 /// an Arabic face first when the language is Arabic, then whatever the system matches for anything else.
 /// A codepoint no face has is drawn with the first face's missing-glyph box. Runs of text are shaped with HarfBuzz,
-/// each stretch in one face at a time, so Latin text is kerned.
+/// each stretch in one face at a time, so Latin text is kerned. Outside Chinese the Chinese faces (large files) are
+/// opened only when a codepoint first needs them, such as the settings page's language button.
 /// </summary>
 internal sealed class FontFaces : ITextMetrics, IDisposable
 {
@@ -25,6 +26,9 @@ internal sealed class FontFaces : ITextMetrics, IDisposable
     private readonly ShapedRuns shaped = new();
     private readonly string[] languageTags;
 
+    /// <summary>Per weight (regular, bold): the Chinese face is still to be opened when first needed.</summary>
+    private readonly bool[] cjkLater = new bool[2];
+
     private FontFaces(string[] languageTags) => this.languageTags = languageTags;
 
     /// <summary>The primary face's ascent for a one-pixel size; lines are laid out with the primary face's metrics.</summary>
@@ -40,13 +44,17 @@ internal sealed class FontFaces : ITextMetrics, IDisposable
     public static FontFaces LoadSystem(string language)
     {
         var arabic = language.StartsWith("ar", StringComparison.OrdinalIgnoreCase);
+        var chinese = language.StartsWith("zh", StringComparison.OrdinalIgnoreCase);
         var set = new FontFaces(arabic ? ["ar", "zh-CN"] : ["zh-CN"]);
         foreach (var bold in new[] { false, true })
         {
             if (arabic)
                 set.AddToChain(bold, set.MatchScript(bold, ["ar"], ArabicProbe), "Arabic");
             set.AddToChain(bold, set.Latin(bold), "Latin");
-            set.AddToChain(bold, set.Cjk(bold), "Simplified Chinese");
+            if (chinese)
+                set.AddCjk(bold);
+            else
+                set.cjkLater[Weight(bold)] = true;
         }
 
         (set.Ascent, set.Descent) = set.faces[set.regularChain[0]].VerticalMetrics();
@@ -92,19 +100,41 @@ internal sealed class FontFaces : ITextMetrics, IDisposable
         faces.Clear();
     }
 
+    private static int Weight(bool bold) => bold ? 1 : 0;
+
     private int Choose(int codepoint, bool bold)
     {
-        var chain = bold ? boldChain : regularChain;
-        foreach (var id in chain)
+        if (InChain(codepoint, bold) is { } id)
+            return id;
+        if (OpenCjkLate(bold) && InChain(codepoint, bold) is { } late)
+            return late;
+        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+        var match = SKFontManager.Default.MatchCharacter(null, style, languageTags, codepoint);
+        return match is not null && FontContains(match, codepoint) ? Add(match, bold) : (bold ? boldChain : regularChain)[0];
+    }
+
+    private int? InChain(int codepoint, bool bold)
+    {
+        foreach (var id in bold ? boldChain : regularChain)
         {
             if (faces[id].Contains(codepoint))
                 return id;
         }
 
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        var match = SKFontManager.Default.MatchCharacter(null, style, languageTags, codepoint);
-        return match is not null && FontContains(match, codepoint) ? Add(match, bold) : chain[0];
+        return null;
     }
+
+    /// <summary>Opens the Chinese face of a weight if it was left for later; true when it did.</summary>
+    private bool OpenCjkLate(bool bold)
+    {
+        if (!cjkLater[Weight(bold)])
+            return false;
+        cjkLater[Weight(bold)] = false;
+        AddCjk(bold);
+        return true;
+    }
+
+    private void AddCjk(bool bold) => AddToChain(bold, Cjk(bold), "Simplified Chinese");
 
     private void AddToChain(bool bold, SKTypeface? typeface, string what)
     {

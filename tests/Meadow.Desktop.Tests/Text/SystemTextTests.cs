@@ -12,15 +12,20 @@ public sealed class SystemTextTests : IDisposable
 
     public void Dispose() => faces.Dispose();
 
+    /// <summary>In English the Chinese faces open when first needed; in Chinese at once: the same faces either way.</summary>
     [Theory]
-    [InlineData('A', false, "DejaVu Sans", 400)]
-    [InlineData('A', true, "DejaVu Sans", 700)]
-    [InlineData('中', false, "Noto Sans CJK SC", 400)]
-    [InlineData('中', true, "Noto Sans CJK SC", 700)]
-    [InlineData('，', false, "Noto Sans CJK SC", 400)]
-    public void EachScriptGetsItsFace(int codepoint, bool bold, string family, int weight)
+    [InlineData("en", 'A', false, "DejaVu Sans", 400)]
+    [InlineData("en", 'A', true, "DejaVu Sans", 700)]
+    [InlineData("en", '中', false, "Noto Sans CJK SC", 400)]
+    [InlineData("en", '中', true, "Noto Sans CJK SC", 700)]
+    [InlineData("en", '，', false, "Noto Sans CJK SC", 400)]
+    [InlineData("zh", 'A', false, "DejaVu Sans", 400)]
+    [InlineData("zh", '中', false, "Noto Sans CJK SC", 400)]
+    [InlineData("zh", '中', true, "Noto Sans CJK SC", 700)]
+    public void EachScriptGetsItsFace(string language, int codepoint, bool bold, string family, int weight)
     {
-        var face = faces[faces.FaceFor(codepoint, bold)];
+        using var set = FontFaces.LoadSystem(language);
+        var face = set[set.FaceFor(codepoint, bold)];
 
         Assert.Equal(family, face.FamilyName);
         Assert.Equal(weight, face.Typeface.FontWeight);
