@@ -12,6 +12,7 @@ internal static class Program
     {
         var sinceMain = Stopwatch.StartNew();
         NativeHeap.LimitArenas();
+        NativeHeap.KeepFrameMemory();
         DesktopOptions options;
         try
         {

@@ -14,8 +14,27 @@ internal static partial class NativeHeap
 
     private const int Arenas = 2;
 
+    /// <summary>glibc's mallopt parameters for the free memory kept at the heap's top and the size from which blocks are mapped apart.</summary>
+    private const int TrimThreshold = -1;
+    private const int MmapThreshold = -3;
+
+    /// <summary>
+    /// The software GL allocates and frees a few megabytes of vertex and bin data for every frame it draws. With
+    /// glibc's defaults those pages went back to the system at each free and were faulted in again at the next frame
+    /// (about 300 page faults a frame on the full field, some 2 ms of the loop's own work); this much is kept instead.
+    /// <see cref="Trim"/> still hands it all back when the game trims.
+    /// </summary>
+    private const int FrameMemory = 4 << 20;
+
     /// <summary>Called first thing, before other threads allocate.</summary>
     public static void LimitArenas() => OnGlibc(() => _ = MallOpt(ArenaMax, Arenas));
+
+    /// <summary>Keeps the frame's transient memory in the heap from one frame to the next (see <see cref="FrameMemory"/>).</summary>
+    public static void KeepFrameMemory() => OnGlibc(() =>
+    {
+        _ = MallOpt(TrimThreshold, FrameMemory);
+        _ = MallOpt(MmapThreshold, FrameMemory);
+    });
 
     public static void Trim() => OnGlibc(() => _ = MallocTrim(0));
 
