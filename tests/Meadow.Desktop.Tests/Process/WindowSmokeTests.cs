@@ -2,9 +2,15 @@ using SkiaSharp;
 
 namespace Meadow.Desktop.Tests.Process;
 
-/// <summary>Opens the real window under X (the given DISPLAY, else a virtual one through xvfb-run) and plays a replay.</summary>
+/// <summary>
+/// Opens the real window under X (the given DISPLAY, else a virtual one through xvfb-run) and plays a replay: the game
+/// on the .NET runtime, and the native program ./play starts when ./test has built it (its path in
+/// <see cref="NativeGameVariable"/>).
+/// </summary>
 public class WindowSmokeTests
 {
+    public const string NativeGameVariable = "MEADOW_NATIVE_GAME";
+
     private const string Replay = """
         0.4 down 540 1300
         0.5 up 540 1300
@@ -17,8 +23,17 @@ public class WindowSmokeTests
         3.5 screenshot smoke
         """;
 
-    [Fact]
-    public void TheWindowPlaysAReplayAndItsScreenshotShowsAPicture()
+    public static TheoryData<string> Programs()
+    {
+        var programs = new TheoryData<string> { "runtime" };
+        if (NativeGame() is not null)
+            programs.Add("native");
+        return programs;
+    }
+
+    [Theory]
+    [MemberData(nameof(Programs))]
+    public void TheWindowPlaysAReplayAndItsScreenshotShowsAPicture(string program)
     {
         var folder = Directory.CreateTempSubdirectory("merge-meadow-smoke-");
         try
@@ -27,9 +42,10 @@ public class WindowSmokeTests
             File.WriteAllText(replay, Replay);
             var data = Path.Combine(folder.FullName, "data");
             var shots = Path.Combine(folder.FullName, "shots");
+            string[] start = program == "native" ? [NativeGame()!] : [GameProcess.DotnetHost, GameProcess.Dll];
             string[] game =
             [
-                GameProcess.Dll, "--hidden", "--size", "540x960", "--replay", replay, "--screenshot-dir", shots,
+                .. start, "--hidden", "--size", "540x960", "--replay", replay, "--screenshot-dir", shots,
                 "--data-dir", data, "--quit-after", "4.5",
             ];
 
@@ -56,11 +72,14 @@ public class WindowSmokeTests
     {
         var limit = TimeSpan.FromMinutes(2);
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return GameProcess.Run(GameProcess.DotnetHost, game, new Dictionary<string, string?>(), limit);
+            return GameProcess.Run(game[0], game[1..], new Dictionary<string, string?>(), limit);
         var xvfbRun = FindOnPath("xvfb-run");
         Assert.True(xvfbRun is not null, "no DISPLAY and no xvfb-run: install xvfb (./test does) or run under an X display");
-        return GameProcess.Run(xvfbRun, ["-a", GameProcess.DotnetHost, .. game], new Dictionary<string, string?>(), limit);
+        return GameProcess.Run(xvfbRun, ["-a", .. game], new Dictionary<string, string?>(), limit);
     }
+
+    private static string? NativeGame() =>
+        Environment.GetEnvironmentVariable(NativeGameVariable) is { Length: > 0 } path && File.Exists(path) ? path : null;
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
