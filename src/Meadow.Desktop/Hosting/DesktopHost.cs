@@ -197,7 +197,7 @@ internal sealed partial class DesktopHost
             if (draw)
                 Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));
             var drawn = Stopwatch.GetTimestamp();
-            var rests = paused && windowEvents is not null;
+            var rests = paused && windowEvents is not null && replay is null;
             if (present)
             {
                 presenter.Show();
@@ -226,7 +226,8 @@ internal sealed partial class DesktopHost
     /// In the background: sleeps until the window has news, the next frame is due or a quit signal comes, and reads
     /// the news for the next pass. A pass that presented has read the window's events already; news arriving after
     /// that is read at the end of the next pass, which then comes straight on. News that does not bring the window
-    /// back (the pointer moving over it) waits out <see cref="BackgroundTicks"/> since the pass began.
+    /// back (the pointer moving over it) waits out <see cref="BackgroundTicks"/> since the pass began. A replay's frames
+    /// come on its own clock, so a replay in the background keeps to the plain sleep.
     /// </summary>
     private void Rest(long due, bool polled, long started, double tickSeconds)
     {
