@@ -224,13 +224,16 @@ internal sealed partial class DesktopHost
 
     /// <summary>
     /// In the background: sleeps until the window has news, the next frame is due or a quit signal comes, and reads
-    /// the news for the next pass. A pass that presented has read the window's events already; news arriving after
-    /// that is read at the end of the next pass, which then comes straight on. News that does not bring the window
-    /// back (the pointer moving over it) waits out <see cref="BackgroundTicks"/> since the pass began. A replay's frames
-    /// come on its own clock, so a replay in the background keeps to the plain sleep.
+    /// the news for the next pass. A pass that presented has read the window's events already (when they brought the
+    /// window back, the next pass comes at once); news arriving after that is read at the end of the next pass, which
+    /// then comes straight on. News that does not bring the window back (the pointer moving over it) waits out
+    /// <see cref="BackgroundTicks"/> since the pass began. A replay's frames come on its own clock, so a replay in the
+    /// background keeps to the plain sleep.
     /// </summary>
     private void Rest(long due, bool polled, long started, double tickSeconds)
     {
+        if (polled && WindowPaused() != paused)
+            return;
         var reason = windowEvents!.Wait(due);
         if (polled || quitSignals?.Requested == true)
             return;
