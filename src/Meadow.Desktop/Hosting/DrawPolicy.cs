@@ -9,7 +9,10 @@ namespace Meadow.Desktop.Hosting;
 /// pulses at full rate), and input brings back every tick. At those slower rates a frame's damage is spread over two
 /// passes (<see cref="Spreads"/>), one side of the window each, so passes come twice as often and each draws half.
 /// In the background a frame is drawn at most once a second,
-/// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it.
+/// minimised never. An unchanged picture is still drawn now and then, in case the window system lost it. With no
+/// input for a while, a look that found the picture unchanged makes the next one wait <see cref="QuietLookTicks"/>
+/// ticks: a still screen is not rebuilt every tick only to find it the same, and what starts moving on it shows at
+/// most that late.
 /// A scripted run (a replay) is never slowed down for being without input. The first frame of a new scene, and its
 /// frames while it is still being built and started (passes slower than a tick, for at most
 /// <see cref="HoldSeconds"/>), are drawn but not presented: the last frame of the old scene stays up while the new
@@ -28,11 +31,14 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public const double HoldSeconds = 0.5;
 
+    public const int QuietLookTicks = 4;
+
     // Half the picture per pass: every tick, then every other tick, so each side changes every other or fourth tick.
     private readonly double ambientFrameSeconds = 0.5 * tickSeconds;
     private readonly double restFrameSeconds = 1.5 * tickSeconds;
     private long lastShown = long.MinValue;
     private long lastInput = long.MinValue;
+    private long lastQuietLook = long.MinValue;
     private long holdUntil = long.MinValue;
     private bool firstOfScene;
     private bool unshown;
@@ -44,8 +50,21 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
     /// <summary>Another scene became active in this pass.</summary>
     public void SceneChanged(long now) => (holdUntil, firstOfScene) = (now + (long)(HoldSeconds * Stopwatch.Frequency), true);
 
-    public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed) =>
-        Due(now, minimised, background) && (unshown || changed() || Seconds(lastShown, now) >= RefreshSeconds);
+    public bool ShouldDraw(long now, bool minimised, bool background, Func<bool> changed)
+    {
+        if (!Due(now, minimised, background))
+            return false;
+        if (unshown)
+            return true;
+        if (changed())
+        {
+            lastQuietLook = long.MinValue;
+            return true;
+        }
+
+        lastQuietLook = now;
+        return Seconds(lastShown, now) >= RefreshSeconds;
+    }
 
     /// <summary>Whether a frame drawn in a pass whose update took <paramref name="updateSeconds"/> is presented.</summary>
     public bool Presents(long now, double updateSeconds)
@@ -77,8 +96,10 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
         if (scripted)
             return true;
         var sinceInput = Seconds(lastInput, now);
-        return sinceInput < AmbientAfterSeconds
-            || sinceShown >= (sinceInput < RestAfterSeconds ? ambientFrameSeconds : restFrameSeconds);
+        if (sinceInput < AmbientAfterSeconds)
+            return true;
+        return Seconds(lastQuietLook, now) >= (QuietLookTicks - 0.5) * tickSeconds
+            && sinceShown >= (sinceInput < RestAfterSeconds ? ambientFrameSeconds : restFrameSeconds);
     }
 
     /// <summary>

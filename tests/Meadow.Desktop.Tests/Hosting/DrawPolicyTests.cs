@@ -100,6 +100,31 @@ public class DrawPolicyTests
     }
 
     [Fact]
+    public void LeftAloneALookThatFoundNothingChangedMakesTheNextWaitAFewTicksUntilAChangeOrInput()
+    {
+        var policy = new DrawPolicy(scripted: false, Tick);
+        policy.Input(Ticks(5));
+        policy.Shown(Ticks(10));
+        var look = Ticks(10 + Tick);
+
+        Assert.False(policy.ShouldDraw(look, minimised: false, background: false, () => false), "nothing changed");
+        Assert.False(policy.Due(look + Ticks(Tick), minimised: false, background: false), "the next tick does not look");
+        Assert.False(policy.Due(look + Ticks((DrawPolicy.QuietLookTicks - 1) * Tick), minimised: false, background: false), "nor the ones before the few");
+        var next = look + Ticks(DrawPolicy.QuietLookTicks * Tick);
+        Assert.True(policy.ShouldDraw(next, minimised: false, background: false, () => true), "a few ticks on it looks again and draws the change");
+        Assert.True(policy.Due(next + Ticks(Tick), minimised: false, background: false), "after a change every pass looks again");
+
+        Assert.False(policy.ShouldDraw(next + Ticks(Tick), minimised: false, background: false, () => false), "nothing changed again");
+        policy.Input(next + Ticks(2 * Tick));
+        Assert.True(policy.Due(next + Ticks(2 * Tick), minimised: false, background: false), "input ends the wait");
+
+        var replay = new DrawPolicy(scripted: true, Tick);
+        replay.Shown(Ticks(10));
+        Assert.False(replay.ShouldDraw(look, minimised: false, background: false, () => false), "nothing changed in the replay");
+        Assert.True(replay.Due(look + Ticks(Tick), minimised: false, background: false), "a replay never waits");
+    }
+
+    [Fact]
     public void InTheBackgroundTheNextFrameFallsDueWhenTheLoopIsToldToWakeAndNeverMinimised()
     {
         var policy = new DrawPolicy(scripted: false, Tick);
