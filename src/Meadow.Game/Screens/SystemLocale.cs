@@ -21,7 +21,7 @@ public static class SystemLocale
         return preferences.FirstOrDefault(HasText) ?? locale;
     }
 
-    /// <summary>The two-letter language of a locale name ("zh_CN.UTF-8" gives "zh"); English when it names none.</summary>
+    /// <summary>The language code of a locale name ("zh_CN.UTF-8" gives "zh"); English when it names none.</summary>
     public static string LanguageOf(string locale)
     {
         var end = locale.IndexOfAny(['_', '-', '.', '@']);
