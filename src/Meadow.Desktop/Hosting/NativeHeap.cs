@@ -21,10 +21,14 @@ internal static partial class NativeHeap
     /// <summary>
     /// The software GL allocates and frees a few megabytes of vertex and bin data for every frame it draws. With
     /// glibc's defaults those pages went back to the system at each free and were faulted in again at the next frame
-    /// (about 300 page faults a frame on the full field, some 2 ms of the loop's own work); this much is kept instead.
+    /// (about 300 page faults a frame on the full field, some 2 ms of the loop's own work); this much free memory is
+    /// kept at the heap's top instead (at 4 MB the full field still gave pages back in one run of three).
     /// <see cref="Trim"/> still hands it all back when the game trims.
     /// </summary>
-    private const int FrameMemory = 4 << 20;
+    private const int FrameMemory = 16 << 20;
+
+    /// <summary>Blocks from this size on are mapped apart, and so go back to the system as soon as they are freed.</summary>
+    private const int MappedFrom = 4 << 20;
 
     /// <summary>Called first thing, before other threads allocate.</summary>
     public static void LimitArenas() => OnGlibc(() => _ = MallOpt(ArenaMax, Arenas));
@@ -33,7 +37,7 @@ internal static partial class NativeHeap
     public static void KeepFrameMemory() => OnGlibc(() =>
     {
         _ = MallOpt(TrimThreshold, FrameMemory);
-        _ = MallOpt(MmapThreshold, FrameMemory);
+        _ = MallOpt(MmapThreshold, MappedFrom);
     });
 
     public static void Trim() => OnGlibc(() => _ = MallocTrim(0));
