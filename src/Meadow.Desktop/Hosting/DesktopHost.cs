@@ -193,6 +193,8 @@ internal sealed partial class DesktopHost
             var changed = false;
             var spread = policy.Spreads(updated, paused);
             var draw = policy.ShouldDraw(updated, minimised, paused, () => changed = Changes(presenter, commands, spread));
+            if (presenter.Owes)
+                policy.Owed();
             var present = draw && policy.Presents(updated, Milliseconds(started, updated) / 1000);
             if (draw)
                 Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));

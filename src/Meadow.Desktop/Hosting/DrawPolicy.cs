@@ -45,6 +45,9 @@ internal sealed class DrawPolicy(bool scripted, double tickSeconds)
 
     public void Input(long now) => lastInput = now;
 
+    /// <summary>The last look left part of a changed frame for the next pass, which must not wait.</summary>
+    public void Owed() => lastQuietLook = long.MinValue;
+
     public void Shown(long now) => (lastShown, unshown) = (now, false);
 
     /// <summary>Another scene became active in this pass.</summary>

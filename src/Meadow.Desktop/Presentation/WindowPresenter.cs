@@ -47,6 +47,9 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         return damage is null || damage.Count > 0;
     }
 
+    /// <summary>Whether the last <see cref="Changes"/> left boxes of a spread frame for the next pass.</summary>
+    public bool Owes => halves.Owed.Count > 0;
+
     /// <summary>Forgets what the window shows, so the next frame is drawn whole.</summary>
     public void Invalidate()
     {

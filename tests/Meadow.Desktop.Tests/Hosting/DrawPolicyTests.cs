@@ -114,9 +114,12 @@ public class DrawPolicyTests
         Assert.True(policy.ShouldDraw(next, minimised: false, background: false, () => true), "a few ticks on it looks again and draws the change");
         Assert.True(policy.Due(next + Ticks(Tick), minimised: false, background: false), "after a change every pass looks again");
 
-        Assert.False(policy.ShouldDraw(next + Ticks(Tick), minimised: false, background: false, () => false), "nothing changed again");
-        policy.Input(next + Ticks(2 * Tick));
-        Assert.True(policy.Due(next + Ticks(2 * Tick), minimised: false, background: false), "input ends the wait");
+        Assert.False(policy.ShouldDraw(next + Ticks(Tick), minimised: false, background: false, () => false), "nothing changed on this side");
+        policy.Owed();
+        Assert.True(policy.Due(next + Ticks(2 * Tick), minimised: false, background: false), "the other side's boxes owed to the next pass do not wait");
+        Assert.False(policy.ShouldDraw(next + Ticks(2 * Tick), minimised: false, background: false, () => false), "nothing changed again");
+        policy.Input(next + Ticks(3 * Tick));
+        Assert.True(policy.Due(next + Ticks(3 * Tick), minimised: false, background: false), "input ends the wait");
 
         var replay = new DrawPolicy(scripted: true, Tick);
         replay.Shown(Ticks(10));
