@@ -20,6 +20,19 @@ public partial class CropItem
     /// <summary>Saves the field: <see cref="FieldRecords"/>, formatting only the objects that changed.</summary>
     public static void UpdateData() => FieldSave.Write();
 
+    /// <summary>The saved form of this object.</summary>
+    public CropItemRecord ToRecord() =>
+        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, SavedSeedType, SavedInSeedPeriod);
+
+    /// <summary>Whether <see cref="ToRecord"/> would give <paramref name="record"/> again, to the same local time and offset, without making one.</summary>
+    internal bool SavesAs(CropItemRecord record) =>
+        string.Equals(record._cropType, _cropType, StringComparison.Ordinal) && record._Position == _Position
+        && record._cropleve == _cropleve && record._Time.EqualsExact(_Time) && record._gridAre == (int)_gridAre
+        && record.level == level && record._SeedType == SavedSeedType && record.SownInSeedPeriod == SavedInSeedPeriod;
+
+    /// <summary>The mark saved with a seed not sprouted yet that was bought in a double-seed period.</summary>
+    private bool SavedInSeedPeriod => SownInSeedPeriod && _cropleve == 0;
+
     /// <summary>What the field saves: the distinct objects in registry order, then those not placed yet, then the kept records.</summary>
     public static List<CropItemRecord> FieldRecords()
     {

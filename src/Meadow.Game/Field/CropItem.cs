@@ -241,10 +241,6 @@ public partial class CropItem : Component, ITriggerListener
 
     public void UpdateTime(int Second) => _Time = GameServices.Clock.Now.AddSeconds(-Second);
 
-    /// <summary>The saved form of this object.</summary>
-    public CropItemRecord ToRecord() =>
-        new(_cropType, _Position, _cropleve, _Time, (int)_gridAre, level, SavedSeedType, SownInSeedPeriod && _cropleve == 0);
-
     public void OnTriggerEnter(TriggerArea other) => Harvest();
 
     /// <summary>The seed-type field of the saved record.</summary>

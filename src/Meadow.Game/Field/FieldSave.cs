@@ -50,9 +50,6 @@ public static class FieldSave
         written = store.GetString(PlayerDataKey.CropKey);
     }
 
-    /// <summary>Two records that save the same text: equal fields, and the same local time and offset.</summary>
-    private static bool SameText(CropItemRecord a, CropItemRecord b) => a == b && a._Time.EqualsExact(b._Time);
-
     /// <summary>Fills <see cref="Parts"/> with the texts of this save; true when any differs from the last save's.</summary>
     private static bool ComposeParts()
     {
@@ -79,15 +76,17 @@ public static class FieldSave
         return changed;
     }
 
-    /// <summary>The object's text, formatted again only when its record changed since the last save; kept for the next one.</summary>
+    /// <summary>The object's text, made (with its record) again only when what it saves changed since the last save; kept for the next one.</summary>
     private static string TextOf(CropItem item)
     {
-        var record = item.ToRecord();
-        var text = spare.TryGetValue(item, out var last) && SameText(last.Record, record)
-            ? last.Text
-            : SaveFormats.FormatCropItem(record);
-        texts[item] = (record, text);
-        return text;
+        if (!spare.TryGetValue(item, out var kept) || !item.SavesAs(kept.Record))
+        {
+            var record = item.ToRecord();
+            kept = (record, SaveFormats.FormatCropItem(record));
+        }
+
+        texts[item] = kept;
+        return kept.Text;
     }
 
     private static void Reset()
