@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Text;
 using Meadow.Bench.Framework;
 using Meadow.Bench.Game;
+using Meadow.Engine.Store;
 using Meadow.Engine.Time;
+using Meadow.Game.Screens;
+using Meadow.Game.State;
 
 namespace Meadow.Bench.Window;
 
@@ -90,10 +93,20 @@ public static class WindowMode
     private static string? NativeGame() =>
         Environment.GetEnvironmentVariable(NativeGameVariable) is { Length: > 0 } path && File.Exists(path) ? path : null;
 
-    /// <summary>The full field made headless on a clock an hour behind, so its crops and buildings are all grown.</summary>
+    /// <summary>
+    /// The full field made headless on a clock an hour behind, so its crops and buildings are all grown; with today's
+    /// sign-in collected and no last-seen time, so neither the sign-in page nor the welcome-back card covers the field.
+    /// </summary>
     private static void PrepareFull(string folder)
     {
-        using var game = FullFieldBenchmark.StartFull(folder, new ManualClock(DateTimeOffset.Now.AddHours(-1)));
+        using (FullFieldBenchmark.StartFull(folder, new ManualClock(DateTimeOffset.Now.AddHours(-1))))
+        {
+        }
+
+        using var store = KeyValueStore.Open(folder);
+        store.SetString(PlayerDataKey.SignedReceiveTime, SaveFormats.FormatTime(DateTimeOffset.Now));
+        store.DeleteKey(WelcomeBack.LastSeenKey);
+        store.Save();
     }
 
     private static (int, int)? Parse(string size)
