@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Threading.Channels;
+using Meadow.Bench.Window;
 
 namespace Meadow.Desktop.Tests.Process;
 
@@ -20,15 +21,15 @@ public partial class BackgroundWindowTests
         try
         {
             await Expect(lines, "a new farm");
-            using var window = X11Window.Find(displayName, Title);
-            Assert.True(window is not null, "the game's window is not on the display");
+            using var x = X11Focus.Open(displayName);
+            Assert.True(x is not null, "no connection to the virtual display");
+            Assert.True(x.FocusWindow(Title), "the game's window is not on the display");
 
-            window.Focus();
-            window.Unfocus();
+            x.FocusNothing();
             await Expect(lines, "window in the background: pausing");
-            window.Focus();
+            Assert.True(x.FocusWindow(Title));
             await Expect(lines, "window back: resuming");
-            window.Minimise();
+            Assert.True(x.Minimise(Title, minimised: true));
             await Expect(lines, "window in the background: pausing");
 
             Assert.Equal(0, Kill(game.Id, Terminate));
