@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Meadow.Bench.Framework;
+using Meadow.Game.Scene;
 
 namespace Meadow.Bench.Window;
 
@@ -12,7 +13,7 @@ namespace Meadow.Bench.Window;
 /// </summary>
 internal sealed partial class WindowRun(string caseName, int width, int height)
 {
-    public const string Title = "Merge Meadow";
+    public const string Title = StartupScene.GameName;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 

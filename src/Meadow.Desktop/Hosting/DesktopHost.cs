@@ -14,6 +14,7 @@ using Meadow.Engine.Logging;
 using Meadow.Engine.Rendering;
 using Meadow.Engine.Store;
 using Meadow.Engine.Time;
+using Meadow.Game.Scene;
 using Raylib_cs;
 
 namespace Meadow.Desktop.Hosting;
@@ -31,7 +32,7 @@ internal sealed partial class DesktopHost
 
     /// <summary>How far the mouse moves from the press, in window pixels, before a press becomes a drag.</summary>
     private const float DragWindowPixels = 8f;
-    private const string Title = "Merge Meadow";
+    private const string Title = StartupScene.GameName;
     private static readonly WindowSize DefaultSize = new(540, 960);
 
     /// <summary>

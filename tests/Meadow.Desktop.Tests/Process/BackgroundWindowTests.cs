@@ -2,13 +2,14 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Threading.Channels;
 using Meadow.Bench.Window;
+using Meadow.Game.Scene;
 
 namespace Meadow.Desktop.Tests.Process;
 
 /// <summary>The real window sent to the background, brought back and minimised, on a virtual display of its own.</summary>
 public partial class BackgroundWindowTests
 {
-    private const string Title = "Merge Meadow";
+    private const string Title = StartupScene.GameName;
     private const int Terminate = 15;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
