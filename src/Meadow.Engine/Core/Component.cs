@@ -62,6 +62,9 @@ public abstract class Component
     /// <summary>Active and enabled: the node is active in the hierarchy and the component is enabled.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
+    /// <summary>What this component means to the hit test now; its node is told whenever that may change.</summary>
+    internal virtual ComponentRoles Roles => ComponentRoles.None;
+
     protected internal virtual void Awake()
     {
     }
@@ -84,6 +87,15 @@ public abstract class Component
 
     public T? GetComponent<T>()
         where T : class => Node.GetComponent<T>();
+
+    /// <summary>Sets a flag that <see cref="Roles"/> reads, and has the node (once there is one) take the change in.</summary>
+    private protected void SetRoleSetting(ref bool setting, bool value)
+    {
+        if (setting == value)
+            return;
+        setting = value;
+        Node?.RefreshRoles();
+    }
 
     /// <summary>Starts a routine owned by this component's node; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<Wait?> routine) => World.Scheduler.Start(Node, routine);

@@ -17,7 +17,7 @@ namespace Meadow.Engine.Core;
 /// take no input and are not drawn; deactivating one stops the routines it and its subtree own, for good.
 /// </para>
 /// </summary>
-public sealed class Node
+public sealed partial class Node
 {
     private readonly List<Node> children = [];
     private readonly List<Component> components = [];
@@ -105,6 +105,7 @@ public sealed class Node
     {
         component.Node = this;
         components.Add(component);
+        RefreshRoles();
         World.ComponentAdded(component);
         return component;
     }
@@ -326,7 +327,11 @@ public sealed class Node
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        RefreshRoles();
+    }
 
     internal void DetachForDestroy() => Detach();
 
@@ -336,14 +341,21 @@ public sealed class Node
     {
         child.Parent = this;
         children.Insert(index, child);
+        CountRoleNodes(this, child.RoleNodesBelow);
     }
 
     private void Detach()
     {
         if (Parent is null)
+        {
             World.RemoveRoot(this);
+        }
         else
+        {
             Parent.children.Remove(this);
+            CountRoleNodes(Parent, -RoleNodesBelow);
+        }
+
         Parent = null;
     }
 

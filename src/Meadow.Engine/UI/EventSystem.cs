@@ -80,12 +80,19 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>
+    /// The walk starts at a root and enters only active nodes, so every node it reaches is active in the hierarchy.
+    /// A subtree without a component that could catch the pointer, lay out or clip is passed by whole: nothing in it
+    /// can be hit.
+    /// </summary>
     private static Node? HitNode(Node node, Vector2 point)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (!node.ActiveSelf || node.IsDestroyed || node.RoleNodesBelow == 0)
             return null;
-        node.GetComponent<GridLayout>()?.LayoutIfActive();
-        var clips = node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
+        var roles = node.Roles;
+        if ((roles & ComponentRoles.Layout) != 0)
+            node.GetComponent<GridLayout>()?.LayoutIfActive();
+        var clips = (roles & ComponentRoles.Clip) != 0 && node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
         if (clips && !node.ContainsWorldPoint(point))
             return null;
         for (var i = node.ChildCount - 1; i >= 0; i--)
@@ -94,9 +101,12 @@ public sealed class EventSystem
                 return hit;
         }
 
-        return IsRaycastTarget(node) && (clips || node.ContainsWorldPoint(point)) ? node : null;
+        return (roles & ComponentRoles.RaycastCandidate) != 0 && IsRaycastTarget(node) && (clips || node.ContainsWorldPoint(point))
+            ? node
+            : null;
     }
 
+    /// <summary>For a node active in the hierarchy: a component's own enabled flag tells whether it is active and enabled.</summary>
     private static bool IsRaycastTarget(Node node)
     {
         var components = node.Components;
@@ -110,7 +120,7 @@ public sealed class EventSystem
                 Selectable => true,
                 _ => false,
             };
-            if (target && component.IsActiveAndEnabled)
+            if (target && component.Enabled && !component.IsDestroyed)
                 return true;
         }
 

@@ -45,6 +45,8 @@ public sealed class GridLayout : Component, IUpdatable
         }
     }
 
+    internal override ComponentRoles Roles => ComponentRoles.Layout;
+
     public void Update() => Layout();
 
     /// <summary>Places the active children now.</summary>

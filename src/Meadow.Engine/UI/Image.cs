@@ -14,6 +14,7 @@ namespace Meadow.Engine.UI;
 public sealed class Image : Component
 {
     private Color color = Color.White;
+    private bool raycastTarget = true;
     private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
@@ -29,7 +30,11 @@ public sealed class Image : Component
     }
 
     /// <summary>Whether a press on it is caught (and kept from what lies below).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => SetRoleSetting(ref raycastTarget, value);
+    }
 
     /// <summary>Shown fraction of the width, 0 to 1 (values outside are clamped, NaN counts as 0).</summary>
     public float FillAmount
@@ -53,6 +58,8 @@ public sealed class Image : Component
 
     /// <summary>The colour it is drawn with: its own times the state tint of a selectable on its node.</summary>
     public Color DrawColor => Node.GetComponent<Selectable>() is { } control ? color * control.StateTint : color;
+
+    internal override ComponentRoles Roles => raycastTarget ? ComponentRoles.RaycastCandidate : ComponentRoles.None;
 
     internal RenderCommand? LastCommand { get; set; }
 

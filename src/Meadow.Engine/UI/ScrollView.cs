@@ -131,6 +131,8 @@ public sealed class ScrollView : Selectable, IUpdatable, IBeginDragHandler, IDra
         Clamp();
     }
 
+    internal override ComponentRoles Roles => base.Roles | ComponentRoles.Clip;
+
     protected internal override void OnDisable()
     {
         base.OnDisable();

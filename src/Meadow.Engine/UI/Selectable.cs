@@ -25,6 +25,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     public Color StateTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
+    internal override ComponentRoles Roles => ComponentRoles.RaycastCandidate;
+
     public virtual void OnPointerDown(PointerEvent pointer) => IsPressed = IsInteractable;
 
     public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;

@@ -16,6 +16,7 @@ public sealed class Text : Component
     private string value = "";
     private Color color = DefaultColor;
     private bool richText = true;
+    private bool raycastTarget;
     private IReadOnlyList<TextRun>? runs;
 
     public string Value
@@ -50,7 +51,11 @@ public sealed class Text : Component
     /// <summary>Outline width in world units; 0 draws no outline.</summary>
     public float OutlineWidth { get; set; }
 
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => SetRoleSetting(ref raycastTarget, value);
+    }
 
     /// <summary>The coloured runs it draws (cached until the text, colour or rich-text flag changes).</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= RichText
@@ -59,6 +64,8 @@ public sealed class Text : Component
 
     /// <summary>The text without its tags.</summary>
     public string PlainText => RichText ? Rendering.RichText.Strip(value) : value;
+
+    internal override ComponentRoles Roles => raycastTarget ? ComponentRoles.RaycastCandidate : ComponentRoles.None;
 
     internal RenderCommand? LastCommand { get; set; }
 
