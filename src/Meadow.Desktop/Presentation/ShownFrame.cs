@@ -19,16 +19,19 @@ internal sealed class ShownFrame
     /// <summary>At most this many separate damaged boxes; beyond it the nearest are merged.</summary>
     private const int MaxBoxes = 8;
 
-    private readonly List<(int Index, int OldIndex, PixelRect Rect)> covers = [];
+    private readonly CoverCells covers = new();
     private readonly Stack<PixelRect> clips = new();
     private readonly List<(int Index, PixelRect Box)> fresh = [];
     private readonly List<PixelRect> boxes = [];
     private readonly List<PixelRect> merged = [];
-    private Dictionary<RenderCommand, Entry> shown = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<RenderCommand, Entry> next = new(ReferenceEqualityComparer.Instance);
+    private Picture shown = new();
+    private Picture next = new();
 
-    /// <summary>The entries the last <see cref="Damage"/> measured (they become the shown ones when remembered).</summary>
-    private Dictionary<RenderCommand, Entry>? measured;
+    /// <summary>The picture the last <see cref="Damage"/> worked out (the shown one once remembered).</summary>
+    private Picture measured = new();
+
+    /// <summary>Whether each of the shown commands is drawn again as it was (not gone, not rewritten).</summary>
+    private bool[] kept = [];
     private Letterbox shownView;
     private bool invalid = true;
 
@@ -48,32 +51,40 @@ internal sealed class ShownFrame
     {
         next.Clear();
         measured = next;
-        covers.Clear();
+        var target = PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y);
+        covers.Clear(target);
         clips.Clear();
         fresh.Clear();
-        var target = PixelRect.FromEdges(0, 0, (int)view.Window.X, (int)view.Window.Y);
+        if (kept.Length < shown.Count)
+            kept = new bool[Math.Max(shown.Count, kept.Length * 2)];
+        Array.Clear(kept, 0, shown.Count);
         var whole = invalid || view != shownView;
         var lastIndex = -1;
         var same = !whole;
+        var cursor = 0;
         Unchanged = 0;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            var known = shown.TryGetValue(command, out var old) && old.Revision == command.Revision;
+            var at = shown.Find(command, ref cursor);
+            var old = at >= 0 ? shown[at] : default;
+            // A command listed again after its shown place was taken is drawn once more: new pixels.
+            var known = old.Bounds is not null && old.Revision == command.Revision && !kept[at];
             if (same && clips.Count == 0)
                 Unchanged = i;
-            same &= known && old.Index == i;
-            var entry = known && !whole ? old with { Index = i } : Measure(command, i, bounds, opaque);
+            same &= known && at == i;
+            var entry = known && !whole ? old : Measure(command, bounds, opaque);
             FollowClips(command, entry.Bounds, target);
+            next.Add(entry);
             if (entry.Bounds is not { } box)
                 continue;
-            next[command] = entry;
             if (known)
             {
-                whole |= old.Index < lastIndex;
-                lastIndex = old.Index;
+                kept[at] = true;
+                whole |= at < lastIndex;
+                lastIndex = at;
                 if (entry.Opaque is { } cover)
-                    covers.Add((i, old.Index, cover.Intersect(clips.Count > 0 ? clips.Peek() : target)));
+                    covers.Add(i, at, cover.Intersect(clips.Count > 0 ? clips.Peek() : target));
             }
             else
             {
@@ -83,6 +94,7 @@ internal sealed class ShownFrame
 
         if (same && clips.Count == 0)
             Unchanged = commands.Count;
+        next.TakeIndexFrom(shown);
         if (whole)
             return null;
         boxes.Clear();
@@ -92,9 +104,9 @@ internal sealed class ShownFrame
                 boxes.Add(shows);
         }
 
-        foreach (var (command, old) in shown)
+        for (var at = 0; at < shown.Count; at++)
         {
-            if (!Kept(command, old) && old.Bounds is { } box && Uncovered(box, old.Index, before: true) is { } shows)
+            if (!kept[at] && shown[at].Bounds is { } box && Uncovered(box, at, before: true) is { } shows)
                 boxes.Add(shows);
         }
 
@@ -110,8 +122,11 @@ internal sealed class ShownFrame
     /// </summary>
     public int Unchanged { get; private set; }
 
-    /// <summary>The bounds remembered for a command of the last <see cref="Damage"/>, if it draws anything.</summary>
-    public PixelRect? BoundsOf(RenderCommand command) => measured is not null && measured.TryGetValue(command, out var entry) ? entry.Bounds : null;
+    /// <summary>
+    /// The bounds remembered for a command of the last <see cref="Damage"/>, if it draws anything; cheapest when asked
+    /// in the list's order.
+    /// </summary>
+    public PixelRect? BoundsOf(RenderCommand command) => measured.BoundsOf(command);
 
     /// <summary>Takes the commands last passed to <see cref="Damage"/> as the picture now shown.</summary>
     public void Remember(Letterbox view)
@@ -124,14 +139,11 @@ internal sealed class ShownFrame
     /// <summary>Forgets the picture (the window may have lost it), so the next frame is drawn whole.</summary>
     public void Invalidate() => invalid = true;
 
-    private static Entry Measure(RenderCommand command, int index, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque)
+    private static Entry Measure(RenderCommand command, Func<RenderCommand, PixelRect?> bounds, Func<RenderCommand, PixelRect?>? opaque)
     {
         var box = bounds(command);
-        return new Entry(index, box, box is null ? null : opaque?.Invoke(command), command.Revision);
+        return new Entry(command, box, box is null ? null : opaque?.Invoke(command), command.Revision);
     }
-
-    /// <summary>Whether a shown command is drawn again as it was (not gone, not rewritten).</summary>
-    private bool Kept(RenderCommand command, Entry old) => next.TryGetValue(command, out var now) && now.Revision == old.Revision;
 
     /// <summary>Keeps the clip in force at each command: an opaque command only covers what its clips let through.</summary>
     private void FollowClips(RenderCommand command, PixelRect? bounds, PixelRect target)
@@ -149,13 +161,13 @@ internal sealed class ShownFrame
     /// </summary>
     private PixelRect? Uncovered(PixelRect box, int index, bool before)
     {
-        var first = FirstCoverAfter(index, before);
+        var near = covers.Near(box, covers.FirstAfter(index, before));
         for (var cut = true; cut;)
         {
             cut = false;
-            for (var i = first; i < covers.Count; i++)
+            foreach (var position in near)
             {
-                var rect = covers[i].Rect;
+                var rect = covers[position];
                 if (!rect.Intersects(box))
                     continue;
                 if (rect.Contains(box))
@@ -166,26 +178,6 @@ internal sealed class ShownFrame
         }
 
         return box;
-    }
-
-    /// <summary>
-    /// The first cover drawn after the command at <paramref name="index"/>. Covers are listed in drawing order, which
-    /// is the same in both frames (a kept command that moved back makes the whole picture damaged before this runs).
-    /// </summary>
-    private int FirstCoverAfter(int index, bool before)
-    {
-        var (low, high) = (0, covers.Count);
-        while (low < high)
-        {
-            var middle = (low + high) / 2;
-            var at = before ? covers[middle].OldIndex : covers[middle].Index;
-            if (at <= index)
-                low = middle + 1;
-            else
-                high = middle;
-        }
-
-        return low;
     }
 
     /// <summary>The box less a cover that overlaps it across a whole side (the box itself for any other cover).</summary>
@@ -258,5 +250,73 @@ internal sealed class ShownFrame
         Add(boxes, union);
     }
 
-    private readonly record struct Entry(int Index, PixelRect? Bounds, PixelRect? Opaque, int Revision);
+    private readonly record struct Entry(RenderCommand Command, PixelRect? Bounds, PixelRect? Opaque, int Revision);
+
+    /// <summary>
+    /// A frame's commands in list order with what was worked out for each. A command is found in step with a walk in
+    /// the same order, else through an index of the commands made when first needed and handed on to the next
+    /// picture while the list keeps its commands.
+    /// </summary>
+    private sealed class Picture
+    {
+        private readonly List<Entry> entries = [];
+        private Dictionary<RenderCommand, int> positions = new(ReferenceEqualityComparer.Instance);
+        private bool indexed;
+        private int asked;
+
+        public int Count => entries.Count;
+
+        public Entry this[int at] => entries[at];
+
+        public void Clear()
+        {
+            entries.Clear();
+            indexed = false;
+            asked = 0;
+        }
+
+        public void Add(Entry entry) => entries.Add(entry);
+
+        /// <summary>
+        /// Where <paramref name="command"/> is listed (its first place, if more than one), or -1; looked at first where
+        /// <paramref name="cursor"/> points, which then moves past the place found.
+        /// </summary>
+        public int Find(RenderCommand command, ref int cursor)
+        {
+            if (cursor < entries.Count && ReferenceEquals(entries[cursor].Command, command))
+                return cursor++;
+            if (!indexed)
+                Index();
+            if (!positions.TryGetValue(command, out var at))
+                return -1;
+            if (at >= cursor)
+                cursor = at + 1;
+            return at;
+        }
+
+        public PixelRect? BoundsOf(RenderCommand command) => Find(command, ref asked) is var at and >= 0 ? entries[at].Bounds : null;
+
+        /// <summary>Takes over <paramref name="other"/>'s index when both list the same commands in the same order.</summary>
+        public void TakeIndexFrom(Picture other)
+        {
+            if (indexed || !other.indexed || other.Count != Count)
+                return;
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (!ReferenceEquals(entries[i].Command, other.entries[i].Command))
+                    return;
+            }
+
+            (positions, other.positions) = (other.positions, positions);
+            (indexed, other.indexed) = (true, false);
+        }
+
+        private void Index()
+        {
+            positions.Clear();
+            for (var i = 0; i < entries.Count; i++)
+                positions.TryAdd(entries[i].Command, i);
+            indexed = true;
+        }
+    }
 }

@@ -74,6 +74,30 @@ public class ShownFrameTests
         Assert.Equal([new PixelRect(0, 0, 5, 5), new PixelRect(500, 500, 15, 15)], damage!.OrderBy(b => b.X));
     }
 
+    public static TheoryData<string, int[], int[], int[]> ListChanges() => new()
+    {
+        // what, the commands shown, the commands now, the damaged ones (commands by number)
+        { "one gone from the middle", [0, 1, 2, 3], [0, 2, 3], [1] },
+        { "one come before the kept ones", [0, 1], [4, 0, 1], [4] },
+        { "one gone and one come in its place", [0, 1, 2], [0, 4, 2], [1, 4] },
+        { "one listed a second time", [0, 1], [0, 0, 1], [0] },
+        { "one listed twice listed once", [0, 0, 1], [0, 1], [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListChanges))]
+    public void CommandsAreFoundWhereverTheListMovesThemAndKeepTheirBounds(string what, int[] before, int[] now, int[] damaged)
+    {
+        RenderCommand[] all = [Glass(0, 0, 10, 10), Box(100, 0, 10, 10), Box(200, 0, 10, 10), Box(300, 0, 10, 10), Box(400, 0, 10, 10)];
+        var shown = Shown([.. before.Select(i => all[i])]);
+        var commands = now.Select(i => all[i]).ToArray();
+
+        var damage = shown.Damage(commands, View, Bounds)!;
+
+        Assert.True(damage.OrderBy(b => b.X).SequenceEqual(damaged.Select(i => Bounds(all[i])!.Value)), $"{what}: {string.Join(", ", damage)}");
+        Assert.All(commands.Reverse(), command => Assert.Equal(Bounds(command), shown.BoundsOf(command)));
+    }
+
     [Fact]
     public void KeptCommandsInAnotherOrderDamageEverything()
     {
