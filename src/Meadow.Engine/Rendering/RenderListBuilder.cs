@@ -52,6 +52,7 @@ public sealed class RenderListBuilder(World world)
         // One pass over the components finds what draws and what arranges or clips the children.
         GridLayout? grid = null;
         ScrollView? scroll = null;
+        var first = commands.Count;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -69,6 +70,10 @@ public sealed class RenderListBuilder(World world)
                 case ScrollView { IsDestroyed: false } view:
                     scroll ??= view;
                     break;
+                case DrawReach { Enabled: true } reach when !Overlaps(ScreenBounds(Grown(node.LocalRect, reach.Margin), frame), clip):
+                    // What the node drew before this is inside the reach too, so off the clip.
+                    commands.RemoveRange(first, commands.Count - first);
+                    return;
             }
         }
 
@@ -172,6 +177,11 @@ public sealed class RenderListBuilder(World world)
 
         return new ScreenRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
+
+    private static (Vector2 Min, Vector2 Max) Grown((Vector2 Min, Vector2 Max) rect, Vector2 margin) => (rect.Min - margin, rect.Max + margin);
+
+    private static bool Overlaps(ScreenRect rect, ScreenRect clip) =>
+        rect.X + rect.Width >= clip.X && rect.X <= clip.X + clip.Width && rect.Y + rect.Height >= clip.Y && rect.Y <= clip.Y + clip.Height;
 
     private static bool Overlaps(Vector2 centre, Vector2 size, float rotation, ScreenRect clip)
     {

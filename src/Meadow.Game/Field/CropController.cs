@@ -30,6 +30,13 @@ public sealed class CropController : Component, IApplicationListener
     /// <summary>The side of the square trigger area the harvest basket touches, in map units.</summary>
     public const float TriggerSide = 100f;
 
+    /// <summary>
+    /// How many footprints past a crop's rectangle anything drawn under it can reach: its effects fit its width (at
+    /// most its footprint's, at least half a block), and the harvest leaves fly a little over three widths of their
+    /// one-block layout from the middle. The render list passes by crops this far off the screen.
+    /// </summary>
+    public const float ReachFootprints = 3.5f;
+
     public static CropController? Instance;
 
     /// <summary>New seeds are double seeds (they sprout into merge level 2). On for the whole run.</summary>
@@ -352,13 +359,21 @@ public sealed class CropController : Component, IApplicationListener
         return null;
     }
 
-    /// <summary>A field object's node under <see cref="CropRoot"/>: the basket's trigger area, the picture and the object.</summary>
+    /// <summary>A field object's node under <see cref="CropRoot"/>: the basket's trigger area, the picture, the object and its reach.</summary>
     private Node CreateFieldNode(string name, CropItem item)
     {
         var node = new Node(World, name, CropRoot);
         node.AddComponent(new TriggerArea { Size = new Vector2(TriggerSide, TriggerSide) });
         node.AddComponent<Image>();
         node.AddComponent(item);
+        node.AddComponent(new DrawReach { Margin = DrawnReach(item._gridAre) });
         return node;
+    }
+
+    /// <summary>How far past its rectangle, in map units, what a crop of footprint <paramref name="area"/> draws can reach.</summary>
+    public static Vector2 DrawnReach(GridArea area)
+    {
+        var footprint = CropItem.PictureBox(area);
+        return new Vector2(MathF.Max(footprint.X, footprint.Y) * ReachFootprints);
     }
 }

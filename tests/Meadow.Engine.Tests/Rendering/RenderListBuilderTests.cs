@@ -237,6 +237,28 @@ public sealed class RenderListBuilderTests : IDisposable
         Assert.Equal("Edge", Names(builder.Build()));
     }
 
+    public static TheoryData<string, float, bool, string> Reaches() => new()
+    {
+        // what, where the owner stands (right of the middle), whether its reach is declared, what is drawn
+        { "an owner on screen draws all it has", 0f, true, "Owner Leaf 7 After" },
+        { "an owner off screen whose reach comes onto it draws what is there and its label", 700f, true, "Leaf 7 After" },
+        { "an owner off screen past its reach draws nothing, its label neither", 1500f, true, "After" },
+        { "without a reach only what is off screen is left out", 1500f, false, "7 After" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaches))]
+    public void ASubtreeWhoseDeclaredReachIsOffScreenIsPassedBy(string what, float x, bool declared, string drawn)
+    {
+        var owner = Picture("Owner", t.Screen, new Vector2(x, 0), new Vector2(100, 100)).Node;
+        owner.AddComponent(new DrawReach { Margin = new Vector2(300, 300), Enabled = declared });
+        Picture("Leaf", owner, new Vector2(-250, 0), new Vector2(50, 50));
+        t.Box("Label", owner, Vector2.Zero, new Vector2(50, 50), image: false).AddComponent<Text>().Value = "7";
+        Picture("After", t.Screen, new Vector2(0, -300), new Vector2(10, 10));
+
+        Assert.True(Names(builder.Build()) == drawn, $"{what}: {Names(builder.Build())}");
+    }
+
     [Fact]
     public void ControlsTintTheirImage()
     {
