@@ -81,19 +81,29 @@ public sealed class EventSystem
     }
 
     /// <summary>
+    /// The root of what <see cref="HitTest"/> finds (null when nothing): the topmost canvas under which any raycast
+    /// target catches the point. Which target is on top does not matter to it, so within that canvas it stops at the
+    /// first one it meets, parents before children.
+    /// </summary>
+    public Node? HitRoot(Vector2 screen)
+    {
+        Canvas.CollectInDrawOrder(world, canvases);
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (CatchesAny(canvas.Node, canvas.ScreenToWorld(screen)))
+                return canvas.Node;
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// The walk starts at a root and enters only active nodes, so every node it reaches is active in the hierarchy.
-    /// A subtree without a component that could catch the pointer, lay out or clip is passed by whole: nothing in it
-    /// can be hit.
     /// </summary>
     private static Node? HitNode(Node node, Vector2 point)
     {
-        if (!node.ActiveSelf || node.IsDestroyed || node.RoleNodesBelow == 0)
-            return null;
-        var roles = node.Roles;
-        if ((roles & ComponentRoles.Layout) != 0)
-            node.GetComponent<GridLayout>()?.LayoutIfActive();
-        var clips = (roles & ComponentRoles.Clip) != 0 && node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
-        if (clips && !node.ContainsWorldPoint(point))
+        if (!Enter(node, point, out var clips))
             return null;
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
@@ -101,10 +111,44 @@ public sealed class EventSystem
                 return hit;
         }
 
-        return (roles & ComponentRoles.RaycastCandidate) != 0 && IsRaycastTarget(node) && (clips || node.ContainsWorldPoint(point))
-            ? node
-            : null;
+        return Catches(node, point, clips) ? node : null;
     }
+
+    private static bool CatchesAny(Node node, Vector2 point)
+    {
+        if (!Enter(node, point, out var clips))
+            return false;
+        if (Catches(node, point, clips))
+            return true;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (CatchesAny(node.GetChild(i), point))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether anything in the subtree could catch the point; lays out a grid's children first. A subtree without a
+    /// component that could catch the pointer, lay out or clip is passed by whole, and so is an inactive one or a
+    /// scroll view's outside the viewport.
+    /// </summary>
+    private static bool Enter(Node node, Vector2 point, out bool clips)
+    {
+        clips = false;
+        if (!node.ActiveSelf || node.IsDestroyed || node.RoleNodesBelow == 0)
+            return false;
+        var roles = node.Roles;
+        if ((roles & ComponentRoles.Layout) != 0)
+            node.GetComponent<GridLayout>()?.LayoutIfActive();
+        clips = (roles & ComponentRoles.Clip) != 0 && node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
+        return !clips || node.ContainsWorldPoint(point);
+    }
+
+    /// <summary>Whether the node itself catches the point (a clipping node is known to contain it).</summary>
+    private static bool Catches(Node node, Vector2 point, bool clips) =>
+        (node.Roles & ComponentRoles.RaycastCandidate) != 0 && IsRaycastTarget(node) && (clips || node.ContainsWorldPoint(point));
 
     /// <summary>For a node active in the hierarchy: a component's own enabled flag tells whether it is active and enabled.</summary>
     private static bool IsRaycastTarget(Node node)

@@ -137,7 +137,7 @@ public sealed partial class GameController
 
     /// <summary>Whether the topmost thing under a screen point is the map (nothing of the HUD or a page over it).</summary>
     public bool IsOverMap(Vector2 screen) =>
-        Events.HitTest(screen) is { } hit && hit.Root.Name == MapSurfaceName;
+        Events.HitRoot(screen)?.Name == MapSurfaceName;
 
     private Point BlockUnderTouch() => BlockAtScreen(Touches.FirstTouch?.Position ?? Touches.PointerPosition);
 

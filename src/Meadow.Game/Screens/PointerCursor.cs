@@ -18,14 +18,14 @@ public static class PointerCursor
         if (events.IsPressHeld)
             return events.IsDragging || GameController.seedItem is not null ? CursorShape.Grab : CursorShape.Hand;
         var pointer = TouchInput.Of(world).PointerPosition;
-        if (events.HitTest(pointer) is not { } hit)
+        if (events.HitRoot(pointer) is not { } root)
             return CursorShape.Arrow;
-        if (hit.Root.Name == MainScene.MapCanvasName)
-            return hit.Root.GetComponent<FieldHover>()?.Hovered is not null ? CursorShape.Hand : CursorShape.Arrow;
-        return Pressable(hit) ? CursorShape.Hand : CursorShape.Arrow;
+        if (root.Name == MainScene.MapCanvasName)
+            return root.GetComponent<FieldHover>()?.Hovered is not null ? CursorShape.Hand : CursorShape.Arrow;
+        return Pressable(events.HitTest(pointer)) ? CursorShape.Hand : CursorShape.Arrow;
     }
 
-    private static bool Pressable(Node hit)
+    private static bool Pressable(Node? hit)
     {
         for (var node = hit; node is not null; node = node.Parent)
         {

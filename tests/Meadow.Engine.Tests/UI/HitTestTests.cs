@@ -6,7 +6,8 @@ namespace Meadow.Engine.Tests.UI;
 
 /// <summary>
 /// The hit test passes by subtrees that hold nothing it could hit, from what the nodes keep about their components:
-/// every change below must reach it in the same frame, with the tree hit-tested once before the change.
+/// every change below must reach it in the same frame, with the tree hit-tested once before the change. The root
+/// query, which stops at the first target it meets, must name the root of what the full hit test finds.
 /// </summary>
 public sealed class HitTestTests : IDisposable
 {
@@ -63,7 +64,31 @@ public sealed class HitTestTests : IDisposable
 
         change(this);
 
-        Assert.Equal(expected, t.Events.HitTest(at)?.Name);
+        var root = t.Events.HitRoot(at);
+        var hit = t.Events.HitTest(at);
+        Assert.Equal(expected, hit?.Name);
+        Assert.Same(hit?.Root, root);
+    }
+
+    [Theory]
+    [InlineData(540, 960, "UICanvas")]
+    [InlineData(840, 1560, "MapCanvas")]
+    [InlineData(540, 1110, "MapCanvas")]
+    [InlineData(540, 1040, "UICanvas")]
+    public void TheRootOfTheHitIsTheTopmostCanvasWithAnythingThatCatchesThePoint(float x, float y, string root)
+    {
+        _ = t.Map;
+        t.Box("Leaf", holder, new Vector2(0, 150), new Vector2(50, 50));
+        holder.AddComponent<ScrollView>().Content = top;
+        holder.AddComponent<Image>();
+        t.World.Find("UICanvas/Below")!.SetActive(false);
+        var at = new Vector2(x, y);
+
+        Assert.Equal(root, t.Events.HitRoot(at)?.Name);
+        Assert.Same(t.Events.HitTest(at)!.Root, t.Events.HitRoot(at));
+
+        t.Map.SetActive(false);
+        Assert.Equal(root == "MapCanvas" ? null : root, t.Events.HitRoot(at)?.Name);
     }
 
     [Fact]
