@@ -59,10 +59,10 @@ public sealed class HoverCard : Component, IUpdatable
     {
         if (OpenPages.Top(World) is not null)
             return null;
-        var hit = EventSystem.Of(World).HitTest(screen);
-        if (hit?.Root.Name != OpenPages.HudPath)
+        var events = EventSystem.Of(World);
+        if (events.HitRoot(screen)?.Name != OpenPages.HudPath)
             return Field?.Hovered is { } item ? HoverTexts.FieldObject(item) : null;
-        for (var node = hit; node is not null; node = node.Parent)
+        for (var node = events.HitTest(screen); node is not null; node = node.Parent)
         {
             if (node.GetComponent<HoverInfo>() is { } info)
                 return info.Describe();
