@@ -63,6 +63,9 @@ internal sealed partial class DesktopHost
     private bool inputSeen;
     private string? activeScene;
 
+    /// <summary>The update and draw times of a frame the last pass left to the GL; its stats line waits until it shows.</summary>
+    private (double Update, double Draw)? lateFrame;
+
     private DesktopHost(DesktopOptions options, IReadOnlyList<ReplayEvent>? replay, Func<GameStart, IHostedGame> createGame, Stopwatch sinceMain)
     {
         this.options = options;
@@ -188,6 +191,8 @@ internal sealed partial class DesktopHost
                 policy.Input(started);
             var minimised = Raylib.IsWindowMinimized() && !options.Hidden;
             var commands = policy.Due(updated, minimised, paused) || screenshots.Count > 0 ? Guard("drawing", canvases.Build) ?? [] : [];
+            // This pass's update gave the GL the time to finish the frame the last one left to it.
+            var shownLate = ShowLate(presenter, stats);
             foreach (var name in screenshots)
                 Guard("a screenshot", () => TakeScreenshot(presenter, commands, name));
             FollowScene(world, policy, stats, updated);
@@ -198,12 +203,15 @@ internal sealed partial class DesktopHost
                 policy.Owed();
             var present = draw && policy.Presents(updated, Milliseconds(started, updated) / 1000);
             if (draw)
-                Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present));
+                Guard("drawing", () => presenter.Draw(commands, letterbox, changed, present, later: spread));
             var drawn = Stopwatch.GetTimestamp();
             var rests = paused && windowEvents is not null && replay is null;
             if (present)
             {
-                presenter.Show();
+                if (presenter.Late)
+                    Raylib.PollInputEvents();
+                else
+                    presenter.Show();
                 policy.Shown(drawn);
             }
             else if (!rests)
@@ -213,7 +221,11 @@ internal sealed partial class DesktopHost
 
             var presented = Stopwatch.GetTimestamp();
             heapTrim.Pass(world.Scenes.ActiveScene, presented / (double)Stopwatch.Frequency, draw);
-            stats?.Pass(Milliseconds(started, updated), Milliseconds(updated, drawn), Milliseconds(drawn, presented), present);
+            var drawMs = Milliseconds(updated, drawn) - shownLate;
+            if (presenter.Late)
+                lateFrame = (Milliseconds(started, updated), drawMs);
+            else
+                stats?.Pass(Milliseconds(started, updated), drawMs, Milliseconds(drawn, presented), present);
             if (present && !firstFrameLogged)
                 LogFirstFrame();
             if (ShouldEnd(world))
@@ -272,6 +284,24 @@ internal sealed partial class DesktopHost
             presenter.Invalidate();
             return true;
         }
+    }
+
+    /// <summary>
+    /// Shows the frame the last pass left to the GL, which rasterised it meanwhile, and writes that pass's stats line
+    /// with the time showing it took; returns that time in milliseconds.
+    /// </summary>
+    private double ShowLate(WindowPresenter presenter, FrameStats? stats)
+    {
+        var frame = lateFrame;
+        lateFrame = null;
+        if (!presenter.Late)
+            return 0;
+        var start = Stopwatch.GetTimestamp();
+        Guard("presenting", () => presenter.ShowLate());
+        var shown = Milliseconds(start, Stopwatch.GetTimestamp());
+        if (frame is { } times)
+            stats?.Pass(times.Update, times.Draw, shown, true);
+        return shown;
     }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -4,21 +4,26 @@ using Meadow.Engine.Logging;
 namespace Meadow.Desktop.Presentation;
 
 /// <summary>
-/// Waits until the GL has done all the drawing asked of it. A software GL only draws when a frame is presented or
-/// its pixels are needed, so a frame drawn and not presented would otherwise leave its work to the next one shown.
-/// Where the GL library cannot be reached this does nothing (logged once).
+/// Waits until the GL has done all the drawing asked of it, or only starts it on that drawing. A software GL only
+/// draws when a frame is presented or its pixels are needed, so a frame drawn and not presented would otherwise
+/// leave its work to the next one shown. Where the GL library cannot be reached this does nothing (logged once).
 /// </summary>
 internal static partial class GlFinish
 {
     private static bool unavailable;
 
-    public static void Wait()
+    public static void Wait() => Call(Finish);
+
+    /// <summary>Hands the GL what was asked of it so far without waiting: its threads draw while the caller goes on.</summary>
+    public static void Start() => Call(Flush);
+
+    private static void Call(Action gl)
     {
         if (unavailable)
             return;
         try
         {
-            Finish();
+            gl();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -29,4 +34,7 @@ internal static partial class GlFinish
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void Finish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void Flush();
 }

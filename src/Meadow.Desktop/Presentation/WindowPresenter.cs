@@ -13,7 +13,9 @@ namespace Meadow.Desktop.Presentation;
 /// changes under it, and a box starts from the <see cref="Backdrop"/> of the unchanged commands the list begins with.
 /// When the screen shows the canvas as it was before a frame, only that frame's boxes are copied to the screen
 /// (where the GL can copy parts and the window's pixels were not lost meanwhile); otherwise the whole canvas is.
-/// Replay screenshots are drawn again at full logical size.
+/// A frame may be left to the GL until the next pass (<see cref="ShowLate"/>): the GL's threads then rasterise it
+/// while the main thread waits for the next tick, instead of the main thread waiting for them. Replay screenshots are
+/// drawn again at full logical size.
 /// </summary>
 internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity opacity, string title) : IDisposable
 {
@@ -32,6 +34,10 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
 
     /// <summary>The boxes the frame being shown puts on screen; null for the whole canvas.</summary>
     private IReadOnlyList<PixelRect>? showing;
+
+    /// <summary>The boxes a frame left for <see cref="ShowLate"/> changed; kept apart from the damage lists, which the next look reuses.</summary>
+    private readonly List<PixelRect> late = [];
+    private bool lateWhole;
 
     /// <summary>
     /// Works out what drawing <paramref name="commands"/> in <paramref name="view"/> would change (with
@@ -59,13 +65,19 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
         damage = null;
     }
 
+    /// <summary>Whether a drawn frame waits for <see cref="ShowLate"/>.</summary>
+    public bool Late { get; private set; }
+
     /// <summary>
     /// Brings the canvas up to date with the commands last passed to <see cref="Changes"/> (nothing when
     /// <paramref name="redraw"/> is false: the picture is only put on screen again), then, when
-    /// <paramref name="present"/>, starts the window frame showing it; <see cref="Show"/> presents it.
+    /// <paramref name="present"/>, starts the window frame showing it; <see cref="Show"/> presents it. With
+    /// <paramref name="later"/> the frame is left to the GL and <see cref="ShowLate"/> starts and presents it.
     /// </summary>
-    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view, bool redraw, bool present)
+    public void Draw(IReadOnlyList<RenderCommand> commands, Letterbox view, bool redraw, bool present, bool later)
     {
+        // The screen must catch up with the canvas before the canvas moves on.
+        ShowLate();
         if (EnsureCanvas(view) || damage is null)
             redraw = true;
         var changing = redraw ? damage : null;
@@ -79,19 +91,21 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
             return;
         }
 
-        showing = Parts() is null ? null : screen.Parts(changing, exposes?.Exposed() != false);
-        Raylib.BeginDrawing();
-        // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
-        Rlgl.DisableColorBlend();
-        foreach (var box in showing ?? [PixelRect.FromEdges(0, 0, canvas.Texture.Width, canvas.Texture.Height)])
-        {
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-            Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
-            Raylib.EndScissorMode();
-        }
+        if (later)
+            Leave(changing);
+        else
+            Begin(changing);
+    }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+    /// <summary>Puts a frame left by <see cref="Draw"/> on screen; false when none waits.</summary>
+    public bool ShowLate()
+    {
+        if (!Late)
+            return false;
+        Late = false;
+        Begin(lateWhole ? null : late);
+        Show();
+        return true;
     }
 
     /// <summary>Puts the frame begun by <see cref="Draw"/> on screen, whole or in the boxes it changed.</summary>
@@ -131,10 +145,39 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
 
     public void Dispose()
     {
+        Late = false;
         UnloadCanvas();
         exposes?.Dispose();
         exposes = null;
         (parts, lookedForParts) = (null, false);
+    }
+
+    private void Leave(IReadOnlyList<PixelRect>? changing)
+    {
+        GlFinish.Start();
+        Late = true;
+        lateWhole = changing is null;
+        late.Clear();
+        if (changing is not null)
+            late.AddRange(changing);
+    }
+
+    /// <summary>Starts the window frame showing the canvas just updated in <paramref name="changing"/> (null: all of it, or not updated).</summary>
+    private void Begin(IReadOnlyList<PixelRect>? changing)
+    {
+        showing = Parts() is null ? null : screen.Parts(changing, exposes?.Exposed() != false);
+        Raylib.BeginDrawing();
+        // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
+        Rlgl.DisableColorBlend();
+        foreach (var box in showing ?? [PixelRect.FromEdges(0, 0, canvas.Texture.Width, canvas.Texture.Height)])
+        {
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
+            Raylib.EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void UnloadCanvas()
