@@ -139,6 +139,10 @@ public class ShownFrameTests
         Assert.Empty(shown.Damage([under with { Position = new Vector2(200, 200) }, cover], View, Bounds, Opaque)!);
         Assert.Empty(shown.Damage([cover], View, Bounds, Opaque)!);
 
+        // A change small enough to lie near one cover only is found under it as well.
+        var (dot, patch) = (Glass(10, 10, 20, 20), Box(0, 0, 100, 100));
+        Assert.Empty(Shown(dot, patch).Damage([dot with { Position = new Vector2(30, 30) }, patch], View, Bounds, Opaque)!);
+
         // The cover moves down the list when something comes before it: it is still drawn above what came.
         var aside = Box(600, 600, 10, 10);
         var moved = Shown(aside, cover);
