@@ -167,17 +167,8 @@ internal sealed class WindowPresenter(CommandRenderer renderer, SpriteOpacity op
     {
         showing = Parts() is null ? null : screen.Parts(changing, exposes?.Exposed() != false);
         Raylib.BeginDrawing();
-        // The canvas is opaque everywhere: copying it without blending spares reading back every window pixel.
-        Rlgl.DisableColorBlend();
         foreach (var box in showing ?? [PixelRect.FromEdges(0, 0, canvas.Texture.Width, canvas.Texture.Height)])
-        {
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-            Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Color.White);
-            Raylib.EndScissorMode();
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+            FramebufferBlit.ToWindow(canvas, box);
     }
 
     private void UnloadCanvas()
