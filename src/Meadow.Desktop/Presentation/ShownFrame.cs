@@ -165,9 +165,10 @@ internal sealed class ShownFrame
         for (var cut = true; cut;)
         {
             cut = false;
-            foreach (var position in near)
+            // By index: a foreach over the interface would box an enumerator for every changed command.
+            for (var i = 0; i < near.Count; i++)
             {
-                var rect = covers[position];
+                var rect = covers[near[i]];
                 if (!rect.Intersects(box))
                     continue;
                 if (rect.Contains(box))

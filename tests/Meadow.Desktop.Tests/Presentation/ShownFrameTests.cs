@@ -227,6 +227,46 @@ public class ShownFrameTests
         Assert.Equal(1, inside.Unchanged);
     }
 
+    [Fact]
+    public void APassOverAFieldOfChangesUnderCoversAllocatesNothing()
+    {
+        var world = new World(new ManualClock());
+        var screen = new Node(world, "UICanvas");
+        screen.AddComponent(new Canvas());
+        var pulses = new List<Node>();
+        for (var i = 0; i < 40; i++)
+        {
+            var at = new Vector2(-450 + (i % 8 * 110), -900 + (i / 8 * 110));
+            var pulse = new Node(world, $"Pulse{i}", screen) { Size = new Vector2(60, 60), LocalPosition = at };
+            pulse.AddComponent(new Image { Color = new Color(1, 1, 1, 0.5f) });
+            pulses.Add(pulse);
+            var cover = new Node(world, $"Cover{i}", screen) { Size = new Vector2(40, 70), LocalPosition = at };
+            cover.AddComponent(new Image { Color = Color.White });
+        }
+
+        var list = new RenderListBuilder(world);
+        var shown = new ShownFrame();
+        var (allocated, damaged) = (0L, 0);
+        for (var pass = 0; pass < 40; pass++)
+        {
+            foreach (var pulse in pulses)
+                pulse.Size = new Vector2(60 + (pass % 2 * 4), 60);
+            // A sparkle that comes and goes changes the list's make-up, so its commands are looked up by index.
+            pulses[pass % pulses.Count].SetActive(pass % 3 != 0);
+            var commands = list.Build();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var boxes = shown.Damage(commands, View, Bounds, Opaque)?.Count;
+            shown.Remember(View);
+            if (pass < 20)
+                continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            damaged += boxes ?? 0;
+        }
+
+        Assert.True(damaged > 0);
+        Assert.Equal(0, allocated);
+    }
+
     private static ShownFrame Shown(params RenderCommand[] commands)
     {
         var shown = new ShownFrame();
