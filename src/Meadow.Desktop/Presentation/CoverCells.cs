@@ -137,7 +137,8 @@ internal sealed class CoverCells
 
     private static void SortUnique(List<int> positions)
     {
-        positions.Sort();
+        // With a comparison of its own: the native build's default sort makes a delegate on every call.
+        positions.Sort(static (a, b) => a.CompareTo(b));
         var kept = 0;
         for (var i = 0; i < positions.Count; i++)
         {
