@@ -70,7 +70,7 @@ public sealed class RenderListBuilder(World world)
                 case ScrollView { IsDestroyed: false } view:
                     scroll ??= view;
                     break;
-                case DrawReach { Enabled: true } reach when !Overlaps(ScreenBounds(Grown(node.LocalRect, reach.Margin), frame), clip):
+                case DrawReach { Enabled: true } reach when !ScreenBounds(Grown(node.LocalRect, reach.Margin), frame).Overlaps(clip):
                     // What the node drew before this is inside the reach too, so off the clip.
                     commands.RemoveRange(first, commands.Count - first);
                     return;
@@ -179,9 +179,6 @@ public sealed class RenderListBuilder(World world)
     }
 
     private static (Vector2 Min, Vector2 Max) Grown((Vector2 Min, Vector2 Max) rect, Vector2 margin) => (rect.Min - margin, rect.Max + margin);
-
-    private static bool Overlaps(ScreenRect rect, ScreenRect clip) =>
-        rect.X + rect.Width >= clip.X && rect.X <= clip.X + clip.Width && rect.Y + rect.Height >= clip.Y && rect.Y <= clip.Y + clip.Height;
 
     private static bool Overlaps(Vector2 centre, Vector2 size, float rotation, ScreenRect clip)
     {

@@ -11,4 +11,8 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
         var top = MathF.Min(Y + Height, other.Y + other.Height);
         return new ScreenRect(left, bottom, MathF.Max(0, right - left), MathF.Max(0, top - bottom));
     }
+
+    /// <summary>Whether the two share any point, edges included.</summary>
+    public bool Overlaps(ScreenRect other) =>
+        X + Width >= other.X && X <= other.X + other.Width && Y + Height >= other.Y && Y <= other.Y + other.Height;
 }
